@@ -1,0 +1,6 @@
+namespace DovororezVorlan.Engine;
+
+/// <summary>Waits until the next physics step has run.</summary>
+public sealed class WaitForFixedUpdate : YieldInstruction
+{
+}

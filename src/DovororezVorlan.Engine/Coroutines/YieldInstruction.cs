@@ -1,0 +1,6 @@
+namespace DovororezVorlan.Engine;
+
+/// <summary>Base of the things a routine can wait on.</summary>
+public abstract class YieldInstruction
+{
+}

@@ -1,0 +1,28 @@
+namespace DovororezVorlan.Engine;
+
+/// <summary>Where the game's data and content live on this machine.</summary>
+public static class DataPaths
+{
+    /// <summary>$XDG_DATA_HOME/DovororezVorlan, else ~/.local/share/DovororezVorlan.</summary>
+    public static string DefaultRoot()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "DovororezVorlan");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
+        return Path.Combine(home, ".local", "share", "DovororezVorlan");
+    }
+
+    /// <summary>The "content" folder beside the program, or the nearest one above it (when run from the source tree).</summary>
+    public static string FindContentRoot()
+    {
+        var env = Environment.GetEnvironmentVariable("DOVOROREZ_CONTENT");
+        if (!string.IsNullOrWhiteSpace(env) && Directory.Exists(env)) return Path.GetFullPath(env);
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "Fonts"))) return candidate;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+}

@@ -1,0 +1,19 @@
+namespace DovororezVorlan.Engine;
+
+/// <summary>Everything the outside world provides to the engine, injected by the host.</summary>
+public sealed class EngineServices
+{
+    public IDeviceClock clock = new SystemClock();
+    public IRandomSource random = new SeededRandom(1);
+    public INetworkReachability network = new FixedNetwork(true);
+    public IUrlOpener urlOpener = new RefusingUrlOpener();
+    public ApplicationInfo appInfo = new();
+    /// <summary>Folder of the preference store, the log and the game's own data files.</summary>
+    public string dataRoot = DataPaths.DefaultRoot();
+    /// <summary>Root of the authored content (data, texts, pictures, fonts).</summary>
+    public string contentRoot = DataPaths.FindContentRoot();
+    /// <summary>Asks the host to end the program after the current frame.</summary>
+    public Action? quit;
+    /// <summary>Tells the host the game wants a different screen orientation.</summary>
+    public Action<ScreenOrientation>? orientationChanged;
+}

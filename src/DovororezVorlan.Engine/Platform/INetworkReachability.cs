@@ -1,0 +1,7 @@
+namespace DovororezVorlan.Engine;
+
+/// <summary>Whether the device can reach the network.</summary>
+public interface INetworkReachability
+{
+    NetworkReachability reachability { get; }
+}
