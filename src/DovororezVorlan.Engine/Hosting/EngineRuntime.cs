@@ -21,6 +21,9 @@ public sealed class EngineRuntime : IDisposable
     internal readonly DelayedCalls delayedCalls = new();
     internal readonly SceneSystem scenes;
 
+    /// <summary>What the frame draws, rebuilt in the render phase by the UI and sprite systems.</summary>
+    public readonly DrawList drawList = new();
+
     /// <summary>The longest frame the loop accepts; a longer pause (a breakpoint, a stall) counts as this much.</summary>
     public float maximumDeltaTime = 1f / 3f;
 
@@ -34,6 +37,7 @@ public sealed class EngineRuntime : IDisposable
         current = this;
         this.services = services;
         Time.Reset();
+        Input.Reset();
         Rand.source = services.random;
         systems = new List<Action>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < systems.Length; i++) systems[i] = new List<Action>();
@@ -82,6 +86,7 @@ public sealed class EngineRuntime : IDisposable
         Time.deltaTime = unscaled * Time.timeScale;
         Time.time += Time.deltaTime;
 
+        Input.BeginFrame();
         RunSystems(FramePhase.EarlyUpdate);
         RunStarts();
         RunFixedSteps();

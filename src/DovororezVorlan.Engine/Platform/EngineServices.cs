@@ -8,6 +8,8 @@ public sealed class EngineServices
     public INetworkReachability network = new FixedNetwork(true);
     public IUrlOpener urlOpener = new RefusingUrlOpener();
     public ApplicationInfo appInfo = new();
+    public ITextMeasurer textMeasurer = new MonospaceTextMeasurer();
+    public IAudioBackend audio = new NullAudioBackend();
     /// <summary>Folder of the preference store, the log and the game's own data files.</summary>
     public string dataRoot = DataPaths.DefaultRoot();
     /// <summary>Root of the authored content (data, texts, pictures, fonts).</summary>

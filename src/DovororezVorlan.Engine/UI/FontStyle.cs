@@ -1,0 +1,8 @@
+namespace DovororezVorlan.Engine;
+
+/// <summary>Weight of a text.</summary>
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}
