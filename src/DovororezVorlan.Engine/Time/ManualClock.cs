@@ -1,7 +1,7 @@
 namespace DovororezVorlan.Engine;
 
 /// <summary>A clock that moves only when told to, for the headless host and tests.</summary>
-public sealed class ManualClock : IDeviceClock
+public sealed class ManualClock : IAdjustableClock
 {
     private DateTime local;
     private readonly TimeSpan utcOffset;

@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace DovororezVorlan.Desktop;
+
+/// <summary>The program's options, read from the command line.</summary>
+internal sealed class CommandLine
+{
+    public bool headless;
+    public string? script;
+    public string? dataDir;
+    public string? lang;
+    public bool offline;
+    public bool noAudio;
+    public ulong? seed;
+    public DateTime? clock;
+    public bool help;
+    public bool version;
+
+    public const string Usage = """
+        Usage: dotnet run --project src/DovororezVorlan.Desktop -- [options]
+
+          --headless          run without a window or sound (fixed 60 frames per second, as fast as it goes)
+          --script FILE       play an automation script (see README), then exit with its result
+          --data-dir DIR      keep saves, logs and data files in DIR instead of the default data folder
+          --lang CODE         the device language at a first start: en, hi, bn, fr, de, nl, es, pt, it, sv
+          --offline           behave as if the network were unreachable
+          --no-audio          run silent
+          --seed N            seed of the random source (default: from the clock)
+          --clock ISO         start the device clock at this local date-time, e.g. 2026-03-01T09:30:00
+          --help              show this help
+          --version           show the version
+        """;
+
+    /// <summary>Parses the arguments; on a bad one returns null and the reason.</summary>
+    public static CommandLine? Parse(string[] args, out string? error)
+    {
+        error = null;
+        var o = new CommandLine();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless": o.headless = true; break;
+                case "--offline": o.offline = true; break;
+                case "--no-audio": o.noAudio = true; break;
+                case "--help" or "-h": o.help = true; break;
+                case "--version": o.version = true; break;
+                case "--script":
+                    o.script = Value();
+                    if (o.script is null) { error = "--script needs a file"; return null; }
+                    break;
+                case "--data-dir":
+                    o.dataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.dataDir)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--lang":
+                    o.lang = Value();
+                    if (o.lang is null || DeviceLanguage.FromCode(o.lang) is null)
+                    {
+                        error = $"--lang needs one of {string.Join(", ", DeviceLanguage.Codes)}";
+                        return null;
+                    }
+                    break;
+                case "--seed":
+                    var s = Value();
+                    if (!ulong.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = "--seed needs a whole number";
+                        return null;
+                    }
+                    o.seed = seed;
+                    break;
+                case "--clock":
+                    var c = Value();
+                    if (c is null || !DateTime.TryParse(c, CultureInfo.InvariantCulture, DateTimeStyles.None, out var when))
+                    {
+                        error = "--clock needs a local date-time such as 2026-03-01T09:30:00";
+                        return null;
+                    }
+                    o.clock = when;
+                    break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+        return o;
+    }
+}

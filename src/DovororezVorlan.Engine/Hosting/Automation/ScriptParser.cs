@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace DovororezVorlan.Engine;
+
+/// <summary>Reads an automation script: one command a line, '#' starts a comment; checks every argument before anything runs.</summary>
+public static class ScriptParser
+{
+    private static readonly Dictionary<string, (int min, int max)> arity = new(StringComparer.Ordinal)
+    {
+        ["wait"] = (1, 1),
+        ["wait-scene"] = (1, 2),
+        ["tap"] = (1, int.MaxValue),
+        ["tap-at"] = (2, 2),
+        ["drag"] = (5, 5),
+        ["key"] = (1, 1),
+        ["background"] = (1, 1),
+        ["clock"] = (1, 1),
+        ["advance-clock"] = (1, 1),
+        ["expect-scene"] = (1, 1),
+        ["expect-text"] = (1, int.MaxValue),
+        ["expect-pref"] = (2, int.MaxValue),
+        ["screenshot"] = (1, int.MaxValue),
+        ["log"] = (0, int.MaxValue),
+        ["quit"] = (0, 0),
+    };
+
+    public static IReadOnlyCollection<string> Verbs => arity.Keys;
+
+    /// <summary>Parses the script; every bad line is reported as "line N: reason".</summary>
+    public static List<ScriptCommand> Parse(string text, List<string> errors)
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int lineNo = i + 1;
+            var line = StripComment(lines[i]).Trim();
+            if (line.Length == 0) continue;
+            int space = line.IndexOfAny(new[] { ' ', '\t' });
+            string verb = space < 0 ? line : line[..space];
+            string rest = space < 0 ? "" : line[(space + 1)..].Trim();
+            var args = rest.Length == 0 ? Array.Empty<string>() : rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (!arity.TryGetValue(verb, out var a))
+            {
+                errors.Add($"line {lineNo}: unknown command '{verb}'");
+                continue;
+            }
+            if (args.Length < a.min || args.Length > a.max)
+            {
+                errors.Add($"line {lineNo}: '{verb}' takes {Describe(a)} argument(s), got {args.Length}");
+                continue;
+            }
+            var problem = Validate(verb, args);
+            if (problem is not null)
+            {
+                errors.Add($"line {lineNo}: {verb}: {problem}");
+                continue;
+            }
+            commands.Add(new ScriptCommand(lineNo, verb, args, Unquote(rest)));
+        }
+        return commands;
+    }
+
+    private static string Describe((int min, int max) a) =>
+        a.max == int.MaxValue ? $"at least {a.min}" : a.min == a.max ? $"{a.min}" : $"{a.min} to {a.max}";
+
+    private static string StripComment(string line)
+    {
+        int hash = line.IndexOf('#');
+        return hash < 0 ? line : line[..hash];
+    }
+
+    private static string Unquote(string s) =>
+        s.Length >= 2 && (s[0] == '"' && s[^1] == '"' || s[0] == '\'' && s[^1] == '\'') ? s[1..^1] : s;
+
+    private static string? Validate(string verb, string[] args)
+    {
+        switch (verb)
+        {
+            case "wait":
+            case "background":
+            case "advance-clock":
+                return IsSeconds(args[0]) ? null : $"'{args[0]}' is not a number of seconds";
+            case "wait-scene":
+                return args.Length == 2 && !IsSeconds(args[1]) ? $"'{args[1]}' is not a timeout in seconds" : null;
+            case "tap-at":
+                return IsNumber(args[0]) && IsNumber(args[1]) ? null : "expects two canvas coordinates";
+            case "drag":
+                for (int i = 0; i < 4; i++)
+                    if (!IsNumber(args[i])) return $"'{args[i]}' is not a canvas coordinate";
+                return IsSeconds(args[4]) ? null : $"'{args[4]}' is not a number of seconds";
+            case "key":
+                return ScriptKeys.TryParse(args[0], out _) ? null : $"unknown key '{args[0]}'";
+            case "clock":
+                return TryParseClock(args[0], out _) ? null : $"'{args[0]}' is not an ISO date-time such as 2026-03-01T09:30:00";
+            default:
+                return null;
+        }
+    }
+
+    internal static bool TryParseNumber(string s, out float value) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    private static bool IsNumber(string s) => TryParseNumber(s, out _);
+    private static bool IsSeconds(string s) => TryParseNumber(s, out var v) && v >= 0;
+
+    internal static bool TryParseClock(string s, out DateTime value) =>
+        DateTime.TryParse(s, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out value);
+}

@@ -1,0 +1,233 @@
+using System.Numerics;
+
+namespace DovororezVorlan.Engine;
+
+/// <summary>Plays an automation script against the running game, one step before each frame, like a player would.</summary>
+/// <remarks>Exit codes: 0 when every expectation held, 1 when any failed (each reported with its line), 2 for a script
+/// that does not parse (reported before anything runs).</remarks>
+public sealed class ScriptRunner
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadScript = 2;
+    public const float DefaultSceneTimeout = 10f;
+
+    private readonly List<ScriptCommand> commands;
+    private readonly IScriptDriver driver;
+    private readonly List<string> failures = new();
+    private int index;
+    private int phase;
+    private float elapsed;
+    private Vector2 from, to;
+    private KeyCode key;
+
+    public ScriptRunner(List<ScriptCommand> commands, IScriptDriver driver)
+    {
+        this.commands = commands;
+        this.driver = driver;
+    }
+
+    /// <summary>Parses a script file; on bad lines returns null and fills <paramref name="errors"/>.</summary>
+    public static ScriptRunner? Load(string path, IScriptDriver driver, List<string> errors)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.Add($"cannot read script {path}: {e.Message}");
+            return null;
+        }
+        var parsed = ScriptParser.Parse(text, errors);
+        return errors.Count > 0 ? null : new ScriptRunner(parsed, driver);
+    }
+
+    public bool finished { get; private set; }
+    public IReadOnlyList<string> Failures => failures;
+    public int exitCode => failures.Count == 0 ? ExitOk : ExitFailed;
+
+    /// <summary>Runs the script's work for this frame; call it before each tick until <see cref="finished"/>.</summary>
+    public void Step()
+    {
+        while (!finished)
+        {
+            if (index >= commands.Count) { Finish(); return; }
+            var c = commands[index];
+            if (!Run(c)) return;        // the command needs more frames
+            index++;
+            phase = 0;
+            elapsed = 0;
+        }
+    }
+
+    private void Fail(ScriptCommand c, string why)
+    {
+        var line = $"line {c.line}: {c}: {why}";
+        failures.Add(line);
+        Log.Error($"script: {line}");
+    }
+
+    private void Finish()
+    {
+        if (finished) return;
+        finished = true;
+        Input.FeedPointer(0, Input.mousePosition, false);
+        Log.Info(failures.Count == 0 ? "script: every expectation held" : $"script: {failures.Count} expectation(s) failed");
+    }
+
+    /// <summary>Runs one command; returns true when it is done, false to continue next frame.</summary>
+    private bool Run(ScriptCommand c)
+    {
+        var a = c.args;
+        switch (c.verb)
+        {
+            case "wait":
+                if (phase++ == 0)
+                {
+                    Log.Info($"script: {c}");
+                    return Seconds(a[0]) <= 0;
+                }
+                elapsed += Time.unscaledDeltaTime;
+                return elapsed + 1e-4f >= Seconds(a[0]);
+
+            case "wait-scene":
+            {
+                float timeout = a.Length > 1 ? Seconds(a[1]) : DefaultSceneTimeout;
+                if (phase++ > 0) elapsed += Time.unscaledDeltaTime;
+                if (SceneMatches(a[0]) && !EngineRuntime.Require().scenes.HasPendingLoad) return true;
+                if (elapsed >= timeout)
+                {
+                    Fail(c, $"scene is still '{SceneManager.GetActiveScene().name}' after {timeout:0.##} s");
+                    return true;
+                }
+                return false;
+            }
+
+            case "tap":
+                if (phase == 0)
+                {
+                    var problem = ScriptProbe.FindTappable(c.rest, out var target, out var point);
+                    if (problem is not null) { Fail(c, problem); return true; }
+                    Log.Info($"script: tap {target!.GetPath()}");
+                    from = point;
+                    Input.FeedPointer(0, point, true);
+                    phase = 1;
+                    return false;
+                }
+                Input.FeedPointer(0, from, false);
+                return true;
+
+            case "tap-at":
+                if (phase == 0)
+                {
+                    from = new Vector2(Number(a[0]), Number(a[1]));
+                    Input.FeedPointer(0, from, true);
+                    phase = 1;
+                    return false;
+                }
+                Input.FeedPointer(0, from, false);
+                return true;
+
+            case "drag":
+            {
+                float duration = Seconds(a[4]);
+                if (phase == 0)
+                {
+                    from = new Vector2(Number(a[0]), Number(a[1]));
+                    to = new Vector2(Number(a[2]), Number(a[3]));
+                    Input.FeedPointer(0, from, true);
+                    phase = 1;
+                    return false;
+                }
+                elapsed += Time.unscaledDeltaTime;
+                float t = duration <= 0 ? 1 : Math.Clamp(elapsed / duration, 0, 1);
+                var p = Vector2.Lerp(from, to, t);
+                if (t < 1 || phase == 1)
+                {
+                    Input.FeedPointer(0, p, true);
+                    if (t >= 1) phase = 2;
+                    return false;
+                }
+                Input.FeedPointer(0, to, false);
+                return true;
+            }
+
+            case "key":
+                if (phase == 0)
+                {
+                    ScriptKeys.TryParse(a[0], out key);
+                    Input.FeedKey(key, true);
+                    phase = 1;
+                    return false;
+                }
+                Input.FeedKey(key, false);
+                return true;
+
+            case "background":
+                driver.Background(Seconds(a[0]));
+                return true;
+
+            case "clock":
+                if (driver.clock is null) { Fail(c, "this host's clock cannot be set"); return true; }
+                ScriptParser.TryParseClock(a[0], out var when);
+                driver.clock.Set(when);
+                return true;
+
+            case "advance-clock":
+                if (driver.clock is null) { Fail(c, "this host's clock cannot be moved"); return true; }
+                driver.clock.Advance(TimeSpan.FromSeconds(Seconds(a[0])));
+                return true;
+
+            case "expect-scene":
+                if (!SceneMatches(a[0])) Fail(c, $"scene is '{SceneManager.GetActiveScene().name}'");
+                return true;
+
+            case "expect-text":
+                if (!ScriptProbe.AnyVisibleTextContains(c.rest)) Fail(c, "no visible text contains it");
+                return true;
+
+            case "expect-pref":
+            {
+                string keyName = a[0];
+                string expected = c.rest[(c.rest.IndexOf(keyName, StringComparison.Ordinal) + keyName.Length)..].Trim().Trim('"');
+                var actual = ScriptProbe.PrefAsText(keyName);
+                if (actual is null) Fail(c, "the key is not stored");
+                else if (!ScriptProbe.PrefEquals(actual, expected)) Fail(c, $"stored value is '{actual}'");
+                return true;
+            }
+
+            case "screenshot":
+                if (driver.headless)
+                {
+                    Log.Info($"script: screenshot {c.rest} skipped: headless runs draw nothing");
+                    return true;
+                }
+                if (phase++ == 0) return false;   // let one frame draw first
+                var error = driver.SaveScreenshot(c.rest);
+                if (error is not null) Fail(c, error);
+                else Log.Info($"script: screenshot saved to {c.rest}");
+                return true;
+
+            case "log":
+                Log.Info($"script: {c.rest}");
+                return true;
+
+            case "quit":
+                Finish();
+                return true;
+        }
+        Fail(c, "unknown command");
+        return true;
+    }
+
+    private static bool SceneMatches(string pattern)
+    {
+        var name = SceneManager.GetActiveScene().name;
+        return pattern.EndsWith('*') ? name.StartsWith(pattern[..^1], StringComparison.Ordinal) : name == pattern;
+    }
+
+    private static float Seconds(string s) => ScriptParser.TryParseNumber(s, out var v) ? v : 0;
+    private static float Number(string s) => ScriptParser.TryParseNumber(s, out var v) ? v : 0;
+}

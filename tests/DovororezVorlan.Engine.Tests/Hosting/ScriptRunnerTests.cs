@@ -1,0 +1,73 @@
+namespace DovororezVorlan.Engine.Tests.Hosting;
+
+public class ScriptRunnerTests
+{
+    private static int Run(string script, out HeadlessHost host, out List<string> errors)
+    {
+        var catalog = new SceneCatalog();
+        catalog.Register("Start", _ => { });
+        catalog.Register("Second", _ => { });
+        host = new HeadlessHost(catalog, new EngineServices());
+        host.Boot();
+        errors = new List<string>();
+        var commands = ScriptParser.Parse(script, errors);
+        if (errors.Count > 0) return ScriptRunner.ExitBadScript;
+        var runner = new ScriptRunner(commands, new HeadlessScriptDriver(host));
+        return new HeadlessScriptDriver(host).Run(runner);
+    }
+
+    [Fact]
+    public void A_script_whose_expectations_hold_exits_zero()
+    {
+        int code = Run("""
+            # comments and blank lines are fine
+
+            expect-scene Start
+            log hello there
+            clock 2026-03-01T09:30:00
+            advance-clock 60
+            wait 0.5
+            key back
+            tap-at 540 960
+            drag 100 100 300 300 0.2
+            screenshot shots/a.png
+            """, out var host, out _);
+        using (host)
+        {
+            Assert.Equal(ScriptRunner.ExitOk, code);
+            Assert.Equal(new DateTime(2026, 3, 1, 9, 31, 0), host.clock.Now.AddTicks(-(host.clock.Now.Ticks % TimeSpan.TicksPerMinute)));
+            Assert.True(Log.Contains("screenshot shots/a.png skipped"));
+        }
+    }
+
+    [Fact]
+    public void Failed_expectations_exit_one_naming_each_line()
+    {
+        int code = Run("expect-scene Second\nwait-scene Sec* 0.2\ntap NoSuchButton\nexpect-text nothing shows this", out var host, out _);
+        using (host)
+        {
+            Assert.Equal(ScriptRunner.ExitFailed, code);
+            Assert.True(Log.Contains("line 1: expect-scene Second"));
+            Assert.True(Log.Contains("line 2: wait-scene"));
+            Assert.True(Log.Contains("line 3: tap NoSuchButton: no object of that name"));
+            Assert.True(Log.Contains("line 4: expect-text"));
+        }
+    }
+
+    [Theory]
+    [InlineData("jump 3", "line 1: unknown command 'jump'")]
+    [InlineData("wait\n", "line 1: 'wait' takes 1 argument(s), got 0")]
+    [InlineData("log ok\nwait soon", "line 2: wait: 'soon' is not a number of seconds")]
+    [InlineData("key Hyper", "line 1: key: unknown key 'Hyper'")]
+    [InlineData("clock yesterday", "line 1: clock: 'yesterday' is not an ISO date-time")]
+    [InlineData("drag 1 2 3 x 1", "line 1: drag: 'x' is not a canvas coordinate")]
+    public void A_bad_line_exits_two_before_anything_runs(string script, string expected)
+    {
+        int code = Run(script, out var host, out var errors);
+        using (host)
+        {
+            Assert.Equal(ScriptRunner.ExitBadScript, code);
+            Assert.Contains(errors, e => e.StartsWith(expected, StringComparison.Ordinal));
+        }
+    }
+}
