@@ -408,9 +408,15 @@ public sealed class EngineRuntime : IDisposable
 
     private static string SafeName(Behaviour b) => b.destroyed ? "(destroyed)" : b.gameObject.name;
 
+    /// <summary>Raised at the start of <see cref="Dispose"/>, while the runtime still runs, so stores can flush.</summary>
+    public event Action? disposing;
+
     public void Dispose()
     {
         if (disposed) return;
+        try { disposing?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, "engine dispose handler failed"); }
+        disposing = null;
         foreach (var root in scenes.AllRoots().ToList()) DestroyNow(root);
         coroutines.Clear();
         delayedCalls.Clear();

@@ -29,7 +29,7 @@ internal static class ScriptProbe
         return false;
     }
 
-    public static string? PrefAsText(string key) => null;
+    public static string? PrefAsText(string key) => Prefs.store.GetAsText(key);
 
     public static bool PrefEquals(string actual, string expected)
     {
