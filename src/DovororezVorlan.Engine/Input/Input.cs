@@ -119,6 +119,8 @@ public static class Input
                 t.phase = TouchPhase.Ended;
                 wasDown[i] = false;
                 releasedSinceLastFrame[i] = false;
+                // A new press that came right after the release begins next frame instead of being lost.
+                if (pressedSinceLastFrame[i]) { t.position = pos; if (wasDown[i] || t.phase == TouchPhase.Ended) activeTouches[activeTouchCount++] = t; continue; }
             }
             else if (wasDown[i])
             {

@@ -2,10 +2,53 @@ namespace DovororezVorlan.Engine.Tests.Hosting;
 
 public class ScriptRunnerTests
 {
-    private static int Run(string script, out HeadlessHost host, out List<string> errors)
+    public static int clicks;
+
+    /// <summary>A small screen: a button that counts, a locked button, and a button hidden under an overlay.</summary>
+    private static void BuildScreen(Scene _)
+    {
+        var canvas = Canvas.Create("Canvas");
+        Button Make(string name, System.Numerics.Vector2 at, Transform parent)
+        {
+            var go = new GameObject(name, ui: true, parent: parent);
+            var rt = (RectTransform)go.transform;
+            rt.anchoredPosition = at;
+            rt.sizeDelta = new System.Numerics.Vector2(300, 120);
+            go.AddComponent<Image>();
+            var label = new GameObject("Label", ui: true, parent: go.transform).AddComponent<Text>();
+            label.text = name + " label";
+            return go.AddComponent<Button>();
+        }
+        Make("Count", new(0, 400), canvas.transform).onClick.AddListener(() => { clicks++; Prefs.SetInt("clicks", clicks); });
+        Make("Locked", new(0, 200), canvas.transform).interactable = false;
+        Make("Under", new(0, -200), canvas.transform);
+        var overlay = new GameObject("Overlay", ui: true, parent: canvas.transform);
+        var ort = (RectTransform)overlay.transform;
+        ort.anchoredPosition = new(0, -200);
+        ort.sizeDelta = new(600, 300);
+        overlay.AddComponent<Image>();
+    }
+
+    [Fact]
+    public void Taps_reach_what_a_player_could_press_and_name_what_stops_them()
+    {
+        clicks = 0;
+        int code = Run("tap Count\ntap Canvas/Count\nexpect-pref clicks 2\nexpect-text Count label\ntap Locked\ntap Under\ntap Label", out var host, out _, BuildScreen);
+        using (host)
+        {
+            Assert.Equal(ScriptRunner.ExitFailed, code);
+            Assert.Equal(3, clicks);   // the last tap pressed the counting button through its label
+            Assert.True(Log.Contains("line 5: tap Locked: the object is not interactable"));
+            Assert.True(Log.Contains("line 6: tap Under: the object is covered by Canvas/Overlay"));
+            Assert.False(Log.Contains("line 7:"));   // several objects share the name; the first tappable one is pressed
+            Assert.Equal(2, Log.RecentLines().Count(l => l.Contains("script: line", StringComparison.Ordinal)));
+        }
+    }
+
+    private static int Run(string script, out HeadlessHost host, out List<string> errors, Action<Scene>? start = null)
     {
         var catalog = new SceneCatalog();
-        catalog.Register("Start", _ => { });
+        catalog.Register("Start", start ?? (_ => { }));
         catalog.Register("Second", _ => { });
         host = new HeadlessHost(catalog, new EngineServices());
         host.Boot();

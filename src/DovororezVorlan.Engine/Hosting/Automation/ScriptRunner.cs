@@ -116,8 +116,7 @@ public sealed class ScriptRunner
                     phase = 1;
                     return false;
                 }
-                Input.FeedPointer(0, from, false);
-                return true;
+                return Release(ref phase);
 
             case "tap-at":
                 if (phase == 0)
@@ -127,8 +126,7 @@ public sealed class ScriptRunner
                     phase = 1;
                     return false;
                 }
-                Input.FeedPointer(0, from, false);
-                return true;
+                return Release(ref phase);
 
             case "drag":
             {
@@ -150,7 +148,7 @@ public sealed class ScriptRunner
                     if (t >= 1) phase = 2;
                     return false;
                 }
-                Input.FeedPointer(0, to, false);
+                if (phase == 2) { Input.FeedPointer(0, to, false); phase = 3; return false; }
                 return true;
             }
 
@@ -219,6 +217,18 @@ public sealed class ScriptRunner
                 return true;
         }
         Fail(c, "unknown command");
+        return true;
+    }
+
+    /// <summary>Lifts the finger, then lets one frame pass so that a following press is seen as a new one.</summary>
+    private bool Release(ref int step)
+    {
+        if (step == 1)
+        {
+            Input.FeedPointer(0, from, false);
+            step = 2;
+            return false;
+        }
         return true;
     }
 

@@ -1,0 +1,7 @@
+namespace DovororezVorlan.Engine;
+
+/// <summary>Learns that a pointer moved over this object or a child of it.</summary>
+public interface IPointerEnterHandler : IEventSystemHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace DovororezVorlan.Engine;
+
+/// <summary>Receives the mouse wheel turned over this object.</summary>
+public interface IScrollHandler : IEventSystemHandler
+{
+    void OnScroll(PointerEventData eventData);
+}
