@@ -1,0 +1,230 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace DovororezVorlan.Engine.Desktop;
+
+/// <summary>Runs the engine in a native window: real time, shaped text, the mouse and keyboard, screenshots.</summary>
+/// <remarks>Each frame reads the devices, runs <see cref="DesktopOptions.beforeFrame"/>, ticks the runtime by the real
+/// elapsed time and draws its draw list letterboxed. The window turns with <see cref="Screen.orientation"/>; losing focus
+/// or minimising sends the runtime to the background.</remarks>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopGame game;
+    private readonly bool ownsText;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private XColor[] pixels = Array.Empty<XColor>();
+    private bool booted;
+    private bool startedRaised;
+    private bool orientationPending;
+    private bool exitRequested;
+    private bool exited;
+    private string exitReason = "window closed";
+    private bool disposed;
+
+    /// <summary>Builds the runtime with <paramref name="createRuntime"/> and opens the window.</summary>
+    /// <exception cref="NoDisplayException">There is no display to open a window on.</exception>
+    public DesktopHost(Func<EngineRuntime> createRuntime, DesktopOptions? options = null)
+    {
+        this.options = options ?? new DesktopOptions();
+        if (!DisplayCheck.TryFind(out var problem)) throw new NoDisplayException(problem ?? "no display");
+        // MonoGame's desktop build crashes natively when a second game starts after the first closed.
+        if (windowOpened) throw new InvalidOperationException("a process opens one desktop window; this one already has");
+
+        runtime = createRuntime();
+        var services = runtime.services;
+        if (services.textMeasurer is SkiaTextEngine shaped)
+        {
+            text = shaped;
+        }
+        else
+        {
+            // Layout must measure with the same shaping the window draws with.
+            text = new SkiaTextEngine(services.contentRoot);
+            services.textMeasurer = text;
+            ownsText = true;
+        }
+        var quit = services.quit;
+        services.quit = () =>
+        {
+            quit?.Invoke();
+            Exit(exitCode, "quit requested");
+        };
+        Screen.orientationChanged += OnOrientationChanged;
+
+        var (w, h) = WindowSize(this.options.windowWidth, this.options.windowHeight, Screen.isLandscape);
+        try
+        {
+            game = new DesktopGame(this, this.options, w, h);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Screen.orientationChanged -= OnOrientationChanged;
+            if (ownsText) text.Dispose();
+            runtime.Dispose();
+            throw new NoDisplayException($"the window cannot be created: {e.Message}", e);
+        }
+        windowOpened = true;
+        current = this;
+    }
+
+    private static DesktopHost? current;
+    private static bool windowOpened;
+
+    /// <summary>The open window's host, if any.</summary>
+    public static DesktopHost? Current => current is { disposed: false } ? current : null;
+
+    public DesktopOptions options { get; }
+    public EngineRuntime runtime { get; }
+    public SkiaTextEngine text { get; }
+    public DesktopInput input { get; } = new();
+    /// <summary>Exists from the first frame on.</summary>
+    public DesktopRenderer? renderer { get; private set; }
+    /// <summary>What <see cref="RunLoop"/> returns; scripts and the game set it before asking to quit.</summary>
+    public int exitCode { get; set; }
+    public int framesDrawn { get; private set; }
+    public int windowWidth => game.GraphicsDevice?.PresentationParameters.BackBufferWidth ?? game.graphics.PreferredBackBufferWidth;
+    public int windowHeight => game.GraphicsDevice?.PresentationParameters.BackBufferHeight ?? game.graphics.PreferredBackBufferHeight;
+    public Letterbox letterbox => Letterbox.Fit(windowWidth, windowHeight, Screen.width, Screen.height);
+
+    /// <summary>Opens the window, runs until it closes and returns the exit code.</summary>
+    /// <exception cref="NoDisplayException">There is no display, or no graphics device on it.</exception>
+    public static int Run(Func<EngineRuntime> createRuntime, DesktopOptions options)
+    {
+        using var host = new DesktopHost(createRuntime, options);
+        return host.RunLoop();
+    }
+
+    /// <summary>Runs frames until the window closes or <see cref="Exit"/> is called; returns <see cref="exitCode"/>.</summary>
+    public int RunLoop()
+    {
+        try
+        {
+            game.Run();
+        }
+        catch (NoSuitableGraphicsDeviceException e)
+        {
+            throw new NoDisplayException($"no graphics device: {e.Message}", e);
+        }
+        OnExiting();
+        return exitCode;
+    }
+
+    /// <summary>Closes the window after this frame.</summary>
+    public void Exit(int code = 0, string reason = "exit requested")
+    {
+        exitCode = code;
+        exitReason = reason;
+        exitRequested = true;
+    }
+
+    /// <summary>Writes what the window shows as a PNG; returns an error text, or null on success.</summary>
+    /// <remarks>The back buffer holds nothing reliable once a frame has been shown, so the last frame's draw list is
+    /// drawn again (exactly what is on the screen) and read back before the next frame replaces it.</remarks>
+    public string? SaveScreenshot(string file)
+    {
+        if (renderer is null || game.GraphicsDevice is null) return "the window has not drawn a frame yet";
+        try
+        {
+            renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds);
+            var pp = game.GraphicsDevice.PresentationParameters;
+            int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+            if (pixels.Length != w * h) pixels = new XColor[w * h];
+            game.GraphicsDevice.GetBackBufferData(pixels);
+            ScreenshotWriter.WritePng(file, pixels, w, h);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException
+                                   or InvalidOperationException)
+        {
+            return $"cannot save a screenshot to {file}: {e.Message}";
+        }
+    }
+
+    private static (int, int) WindowSize(int width, int height, bool landscape)
+    {
+        width = Math.Max(64, width);
+        height = Math.Max(64, height);
+        int longer = Math.Max(width, height), shorter = Math.Min(width, height);
+        return landscape ? (longer, shorter) : (shorter, longer);
+    }
+
+    private void OnOrientationChanged(ScreenOrientation orientation) => orientationPending = true;
+
+    // ---- called by the game ----
+
+    internal void OnLoad()
+    {
+        renderer ??= new DesktopRenderer(game.GraphicsDevice, text);
+    }
+
+    internal void OnUpdate(float realDelta)
+    {
+        if (exited) return;
+        if (!booted)
+        {
+            booted = true;
+            if (options.bootStartScene && runtime.catalog.Count > 0)
+            {
+                SceneManager.LoadScene(0);
+                runtime.Tick(0);
+            }
+        }
+        if (!startedRaised)
+        {
+            startedRaised = true;
+            Guard(() => options.started?.Invoke(this), "the start hook");
+        }
+        if (orientationPending)
+        {
+            orientationPending = false;
+            var (w, h) = WindowSize(windowWidth, windowHeight, Screen.isLandscape);
+            game.Resize(w, h);
+        }
+        input.Update(Mouse.GetState(), Keyboard.GetState(), letterbox, realDelta);
+        if (options.beforeFrame is { } hook) Guard(hook, "the frame hook");
+        if (exitRequested)
+        {
+            game.Exit();
+            return;
+        }
+        runtime.Tick(realDelta);
+        if (exitRequested) game.Exit();
+    }
+
+    internal void OnDraw()
+    {
+        if (renderer is null || exited) return;
+        renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds);
+        framesDrawn++;
+    }
+
+    internal void OnExiting()
+    {
+        if (exited) return;
+        exited = true;
+        Guard(runtime.BroadcastQuit, "quitting");
+        var reason = exitReason;
+        Guard(() => options.onExit?.Invoke(reason), "the exit hook");
+    }
+
+    private static void Guard(Action action, string what)
+    {
+        try { action(); }
+        catch (Exception e) when (e is not OutOfMemoryException) { Log.Exception(e, $"{what} failed"); }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Screen.orientationChanged -= OnOrientationChanged;
+        renderer?.Dispose();
+        renderer = null;
+        game.Dispose();
+        runtime.Dispose();
+        if (ownsText) text.Dispose();
+        if (current == this) current = null;
+    }
+}

@@ -1,0 +1,20 @@
+namespace DovororezVorlan.Engine.Desktop;
+
+/// <summary>How the desktop window opens and the hooks the program hangs on its frame loop.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>Window size in portrait; landscape swaps the two.</summary>
+    public int windowWidth = 540;
+    public int windowHeight = 960;
+    public string title = "Dovororez Vorlan";
+    /// <summary>Draw as fast as possible instead of waiting for the screen's refresh.</summary>
+    public bool noVsync;
+    /// <summary>Load build index 0 before the first frame, as the headless host's Boot does.</summary>
+    public bool bootStartScene = true;
+    /// <summary>Runs every frame after the device's input is read and before the engine ticks (the automation script's step).</summary>
+    public Action? beforeFrame;
+    /// <summary>Runs once when the window closes, with why it closed.</summary>
+    public Action<string>? onExit;
+    /// <summary>Runs once when the window and the runtime exist, before the first frame.</summary>
+    public Action<DesktopHost>? started;
+}
