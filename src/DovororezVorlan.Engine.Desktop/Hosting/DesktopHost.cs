@@ -84,6 +84,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>What <see cref="RunLoop"/> returns; scripts and the game set it before asking to quit.</summary>
     public int exitCode { get; set; }
     public int framesDrawn { get; private set; }
+    /// <summary>CPU time of the last frame's engine tick and of its drawing, for the benchmark.</summary>
+    public double lastUpdateMilliseconds { get; private set; }
+    public double lastDrawMilliseconds { get; private set; }
     public int windowWidth => game.GraphicsDevice?.PresentationParameters.BackBufferWidth ?? game.graphics.PreferredBackBufferWidth;
     public int windowHeight => game.GraphicsDevice?.PresentationParameters.BackBufferHeight ?? game.graphics.PreferredBackBufferHeight;
     public Letterbox letterbox => Letterbox.Fit(windowWidth, windowHeight, Screen.width, Screen.height);
@@ -189,15 +192,20 @@ public sealed class DesktopHost : IDisposable
             game.Exit();
             return;
         }
+        long t0 = Stopwatch.GetTimestamp();
         runtime.Tick(realDelta);
+        lastUpdateMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         if (exitRequested) game.Exit();
     }
 
     internal void OnDraw()
     {
         if (renderer is null || exited) return;
+        long t0 = Stopwatch.GetTimestamp();
         renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds);
+        lastDrawMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         framesDrawn++;
+        if (options.afterDraw is { } after) Guard(after, "the draw hook");
     }
 
     internal void OnExiting()

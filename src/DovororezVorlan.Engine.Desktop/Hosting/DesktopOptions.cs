@@ -13,6 +13,8 @@ public sealed class DesktopOptions
     public bool bootStartScene = true;
     /// <summary>Runs every frame after the device's input is read and before the engine ticks (the automation script's step).</summary>
     public Action? beforeFrame;
+    /// <summary>Runs after each frame has been drawn (the benchmark reads the frame's timings here).</summary>
+    public Action? afterDraw;
     /// <summary>Runs once when the window closes, with why it closed.</summary>
     public Action<string>? onExit;
     /// <summary>Runs once when the window and the runtime exist, before the first frame.</summary>

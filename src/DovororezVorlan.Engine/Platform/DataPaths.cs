@@ -18,10 +18,14 @@ public static class DataPaths
     {
         var env = Environment.GetEnvironmentVariable("DOVOROREZ_CONTENT");
         if (!string.IsNullOrWhiteSpace(env) && Directory.Exists(env)) return Path.GetFullPath(env);
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        // The program's own folder first (an installed build), then the working folder (a build whose output lies elsewhere).
+        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
         {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "Fonts"))) return candidate;
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (Directory.Exists(Path.Combine(candidate, "Fonts")) && Directory.Exists(Path.Combine(candidate, "Pictures"))) return candidate;
+            }
         }
         return Path.Combine(AppContext.BaseDirectory, "content");
     }

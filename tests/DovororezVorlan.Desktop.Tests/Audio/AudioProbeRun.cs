@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace DovororezVorlan.Desktop.Tests.Audio;
+
+/// <summary>One run of the audio probe in a child process, with OpenAL Soft told (through ALSOFT_CONF) which device to use.</summary>
+/// <remarks>OpenAL reads its configuration once, when the library starts, and only from the real process environment, so the
+/// probe must be a process of its own.</remarks>
+internal sealed class AudioProbeRun
+{
+    private readonly Dictionary<string, string> report = new(StringComparer.Ordinal);
+
+    private AudioProbeRun(int exitCode, string output, string errors)
+    {
+        this.exitCode = exitCode;
+        this.output = output;
+        this.errors = errors;
+        foreach (var line in output.Split('\n'))
+        {
+            int eq = line.IndexOf('=');
+            if (eq > 0) report[line[..eq].Trim()] = line[(eq + 1)..].Trim();
+        }
+    }
+
+    public readonly int exitCode;
+    public readonly string output;
+    public readonly string errors;
+
+    public bool Flag(string key) => report.TryGetValue(key, out var v) && v == "True";
+
+    public double Seconds(string key)
+    {
+        Assert.True(report.TryGetValue(key, out var v), $"the probe reported no '{key}'\n{output}\n{errors}");
+        return double.Parse(v!, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Runs the probe with an OpenAL configuration file of the given text.</summary>
+    public static AudioProbeRun Start(string folder, string alsoftConf)
+    {
+        var probe = Path.Combine(AppContext.BaseDirectory, "AudioProbe.dll");
+        Assert.True(File.Exists(probe), $"the audio probe was not built beside the tests: {probe}");
+        var conf = Path.Combine(folder, "alsoft.conf");
+        File.WriteAllText(conf, alsoftConf);
+
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var start = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = folder,
+        };
+        start.ArgumentList.Add(probe);
+        start.Environment["ALSOFT_CONF"] = conf;
+        start.Environment["NO_COLOR"] = "1";
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("the audio probe did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the audio probe did not finish within a minute");
+        }
+        process.WaitForExit();
+        return new AudioProbeRun(process.ExitCode, output.Result, errors.Result);
+    }
+}
