@@ -1,6 +1,182 @@
+using System.Diagnostics;
+using System.Globalization;
+using DovororezVorlan.Engine;
+using DovororezVorlan.Engine.Desktop;
+
 namespace DovororezVorlan.Desktop;
 
+/// <summary>The program: reads the command line, picks the backends and runs the game in a window or headless.</summary>
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    public const int ExitBadCommandLine = 2;
+    public const int ExitNoDisplay = 3;
+
+    private static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"error: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitBadCommandLine;
+        }
+        if (options.help)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        var appInfo = new ApplicationInfo();
+        if (options.version)
+        {
+            Console.Out.WriteLine($"{appInfo.productName} {appInfo.version}");
+            return 0;
+        }
+
+        string dataRoot = options.dataDir is null ? DataPaths.DefaultRoot() : Path.GetFullPath(options.dataDir);
+        Log.AddSink(new ConsoleLogSink(options.script is null ? LogLevel.Info : LogLevel.Warning));
+        Log.AddSink(new FileLogSink(RotatedLog(dataRoot)));
+        appInfo.systemLanguage = options.lang is null ? DeviceLanguage.FromSystem() : DeviceLanguage.FromCode(options.lang)!;
+        Log.Info($"{appInfo.productName} {appInfo.version}: data in {dataRoot}, device language {appInfo.systemLanguage}");
+
+        try
+        {
+            return options.headless ? RunHeadless(options, appInfo, dataRoot) : RunWindow(options, appInfo, dataRoot);
+        }
+        finally
+        {
+            Log.Reset();
+        }
+    }
+
+    private static EngineServices Services(CommandLine o, ApplicationInfo appInfo, string dataRoot, IDeviceClock clock)
+    {
+        ulong seed = o.seed ?? (ulong)clock.UtcNow.Ticks;
+        if (o.offline) Log.Info("offline: the network is treated as unreachable");
+        return new EngineServices
+        {
+            appInfo = appInfo,
+            dataRoot = dataRoot,
+            contentRoot = DataPaths.FindContentRoot(),
+            clock = clock,
+            random = new SeededRandom(seed),
+            network = o.offline ? new FixedNetwork(false) : new SystemNetworkReachability(),
+        };
+    }
+
+    private static int RunHeadless(CommandLine o, ApplicationInfo appInfo, string dataRoot)
+    {
+        var clock = new ManualClock(o.clock ?? new SystemClock().Now);
+        var services = Services(o, appInfo, dataRoot, clock);
+        services.urlOpener = new RefusingUrlOpener();
+        using var host = new HeadlessHost(GameSetup.CreateCatalog(), services);
+        host.Boot();
+        if (o.script is not null)
+        {
+            var driver = new HeadlessScriptDriver(host);
+            var errors = new List<string>();
+            var runner = ScriptRunner.Load(o.script, driver, errors);
+            if (runner is null)
+            {
+                foreach (var e in errors) Console.Error.WriteLine($"error: {o.script}: {e}");
+                return ScriptRunner.ExitBadScript;
+            }
+            int code = driver.Run(runner);
+            foreach (var f in runner.Failures) Console.Error.WriteLine($"failed: {o.script}: {f}");
+            host.runtime.BroadcastQuit();
+            return code;
+        }
+
+        Log.Info("running headless in real time (no window, no sound); stop with Ctrl+C");
+        bool stop = false;
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
+        var sw = Stopwatch.StartNew();
+        double next = 0;
+        while (!stop && !host.quitRequested)
+        {
+            host.Frame();
+            next += host.step;
+            double wait = next - sw.Elapsed.TotalSeconds;
+            if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+        host.runtime.BroadcastQuit();
+        return 0;
+    }
+
+    private static int RunWindow(CommandLine o, ApplicationInfo appInfo, string dataRoot)
+    {
+        if (!DisplayCheck.TryFind(out var problem))
+        {
+            Console.Error.WriteLine($"{DisplayCheck.Advice} ({problem})");
+            return ExitNoDisplay;
+        }
+        var clock = new OffsetClock();
+        if (o.clock is { } start) clock.Set(start);
+        ScriptRunner? runner = null;
+        DesktopHost? window = null;
+        var desktop = new DesktopOptions
+        {
+            beforeFrame = () =>
+            {
+                if (runner is null || window is null) return;
+                runner.Step();
+                if (runner.finished) window.Exit(runner.exitCode, "script finished");
+            },
+            started = host => window = host,
+        };
+        if (o.script is not null)
+        {
+            var errors = new List<string>();
+            runner = ScriptRunner.Load(o.script, new LateDriver(() => window), errors);
+            if (runner is null)
+            {
+                foreach (var e in errors) Console.Error.WriteLine($"error: {o.script}: {e}");
+                return ScriptRunner.ExitBadScript;
+            }
+        }
+        try
+        {
+            int code = DesktopHost.Run(() =>
+            {
+                var services = Services(o, appInfo, dataRoot, clock);
+                services.urlOpener = new SystemUrlOpener();
+                services.audio = o.noAudio ? new NullAudioBackend() : new MonoGameAudioBackend();
+                return new EngineRuntime(GameSetup.CreateCatalog(), services);
+            }, desktop);
+            if (runner is not null)
+                foreach (var f in runner.Failures) Console.Error.WriteLine($"failed: {o.script}: {f}");
+            return code;
+        }
+        catch (NoDisplayException e)
+        {
+            Console.Error.WriteLine($"{DisplayCheck.Advice} ({e.detail})");
+            return ExitNoDisplay;
+        }
+    }
+
+    /// <summary>Keeps the last run's log beside this one; older logs are dropped.</summary>
+    private static string RotatedLog(string dataRoot)
+    {
+        var path = Path.Combine(dataRoot, "game.log");
+        try
+        {
+            if (File.Exists(path) && new FileInfo(path).Length > 1_000_000) File.Move(path, path + ".1", overwrite: true);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warning: cannot rotate the log: {e.Message}"));
+        }
+        return path;
+    }
+
+    /// <summary>A script driver for the window, which exists only once the host has started.</summary>
+    private sealed class LateDriver : IScriptDriver
+    {
+        private readonly Func<DesktopHost?> host;
+        public LateDriver(Func<DesktopHost?> host) => this.host = host;
+        private DesktopScriptDriver? Inner => host() is { } h ? new DesktopScriptDriver(h) : null;
+        public bool headless => false;
+        public IAdjustableClock? clock => Inner?.clock;
+        public string? SaveScreenshot(string file) => Inner is { } d ? d.SaveScreenshot(file) : "the window is not open yet";
+        public void Background(float seconds) => Inner?.Background(seconds);
+    }
 }
