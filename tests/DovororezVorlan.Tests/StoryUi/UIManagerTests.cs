@@ -227,7 +227,44 @@ public class UIManagerTests
         Assert.False(scene.Screen("a").IsOpen);
         Assert.Equal(deeper ? "" : "p1", scene.PopUpHistory);
         Assert.Equal(!deeper, scene.PopUp("p1").IsOpen);
-        Assert.Equal(1f, scene.dimmer.alpha);
+        Assert.Equal(deeper ? 0f : 1f, scene.dimmer.alpha);   // with every popup closed the dimmer clears
+    }
+
+    [Fact]
+    public void GoToHome_with_a_popup_open_leaves_nothing_dimmed_or_blocking()
+    {
+        using var host = new StoryUiHost();
+        var scene = new StackScene<UIManager>(host);
+        scene.manager.showScreen("a");
+        scene.manager.showPopUp("p1");
+        host.Advance(StoryUiHost.Settle);
+
+        scene.manager.GoToHome();
+        host.Advance(StoryUiHost.Settle);
+
+        Assert.Equal(0f, scene.dimmer.alpha);
+        Assert.False(scene.dimmer.blocksRaycasts);
+    }
+
+    [Fact]
+    public void A_panel_shown_again_while_it_is_still_closing_stays_open()
+    {
+        using var host = new StoryUiHost();
+        var scene = new StackScene<UIManager>(host);
+        scene.manager.showPopUp("p1");
+        scene.manager.showScreen("a");
+        host.Advance(StoryUiHost.Settle);
+
+        scene.manager.CloseCurrentActivePopUp();
+        scene.manager.Back();
+        host.Frame();
+        scene.manager.showPopUp("p1");
+        scene.manager.showScreen("a");
+        host.Advance(StoryUiHost.Settle);
+
+        Assert.True(scene.PopUp("p1").IsOpen);
+        Assert.Equal(1f, scene.PopUp("p1").group!.alpha);
+        Assert.True(scene.Screen("a").gameObject.activeSelf);
     }
 
     [Theory]

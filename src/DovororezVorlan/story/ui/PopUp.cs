@@ -50,6 +50,8 @@ public partial class PopUp : Behaviour
 
     public void show(object[]? data, Action? OnCloseCallBack)
     {
+        // A close still fading out must not switch the popup off once it has been shown again.
+        CancelInvoke(nameof(Deactivate));
         OnShowing(data);
         Activate();
         Tweens.Kill(this);

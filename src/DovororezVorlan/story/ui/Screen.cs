@@ -50,6 +50,8 @@ public partial class Screen : Behaviour
 
     public virtual void Show()
     {
+        // A hide still sliding out must not switch the screen off once it has been shown again.
+        CancelInvoke(nameof(Deactivate));
         IsOpen = true;
         OnShowing();
         Tweens.Kill(this);

@@ -98,6 +98,8 @@ public class UIManager : Behaviour
         if (currentScreen != null && currentScreen.IsOpen) currentScreen.hide();
         popUpStack.Clear();
         if (currentPopup != null && currentPopup.IsOpen) currentPopup.hide(false);
+        // With every popup closed nothing may stay dimmed and blocking.
+        if (PopUpBgFade != null) FadeDimmer(false, DimmerFadeTime);
         showScreen(mainId);
     }
 
