@@ -22,6 +22,8 @@ internal sealed class UIRuntime
         render = new UIRenderSystem(this);
         events = new EventSystem(this);
         runtime.AddSystem(FramePhase.EarlyUpdate, events.Process);
+        runtime.AddSystem(FramePhase.EarlyUpdate, TextScale.HandleKeys);
+        TextScale.LoadSaved();
         runtime.AddSystem(FramePhase.LateUpdate, layout.Run);
         runtime.AddSystem(FramePhase.Render, render.Render);
     }
