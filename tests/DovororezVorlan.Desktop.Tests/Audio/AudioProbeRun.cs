@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace DovororezVorlan.Desktop.Tests.Audio;
@@ -37,32 +36,10 @@ internal sealed class AudioProbeRun
     /// <summary>Runs the probe with an OpenAL configuration file of the given text.</summary>
     public static AudioProbeRun Start(string folder, string alsoftConf)
     {
-        var probe = Path.Combine(AppContext.BaseDirectory, "AudioProbe.dll");
-        Assert.True(File.Exists(probe), $"the audio probe was not built beside the tests: {probe}");
         var conf = Path.Combine(folder, "alsoft.conf");
         File.WriteAllText(conf, alsoftConf);
-
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var start = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = folder,
-        };
-        start.ArgumentList.Add(probe);
-        start.Environment["ALSOFT_CONF"] = conf;
-        start.Environment["NO_COLOR"] = "1";
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the audio probe did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the audio probe did not finish within a minute");
-        }
-        process.WaitForExit();
-        return new AudioProbeRun(process.ExitCode, output.Result, errors.Result);
+        var run = ChildProcess.Run("AudioProbe.dll", Array.Empty<string>(), folder, TimeSpan.FromSeconds(60),
+            start => start.Environment["ALSOFT_CONF"] = conf);
+        return new AudioProbeRun(run.exitCode, run.output, run.errors);
     }
 }

@@ -18,30 +18,8 @@ public class GameProgramTests : IDisposable
 
     private (int code, string output, string errors) RunProgram(string[] args, Action<ProcessStartInfo>? adjust = null)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "DovororezVorlan.Desktop.dll");
-        Assert.True(File.Exists(program), $"the game program was not built beside the tests: {program}");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var start = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = folder,
-        };
-        start.ArgumentList.Add(program);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["NO_COLOR"] = "1";
-        adjust?.Invoke(start);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the program did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the program did not finish within two minutes");
-        }
-        process.WaitForExit();
-        return (process.ExitCode, output.Result, errors.Result);
+        var run = ChildProcess.Run("DovororezVorlan.Desktop.dll", args, folder, TimeSpan.FromSeconds(120), adjust);
+        return (run.exitCode, run.output, run.errors);
     }
 
     [Fact]
