@@ -1,0 +1,112 @@
+using System.Text.Json.Nodes;
+using DovororezVorlan.Engine;
+
+namespace DovororezVorlan.Tests.Content;
+
+public class ContentValidatorTests : IDisposable
+{
+    private static readonly string library = DataPaths.FindContentRoot();
+    private readonly string fixture = Path.Combine(Path.GetTempPath(), "dv-content-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(fixture, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void The_whole_library_is_valid()
+    {
+        var faults = ContentValidator.Validate(library);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>A small library: the real pictures, phrases and display data, and one practice case.</summary>
+    private void MakeFixture()
+    {
+        Copy(Path.Combine(library, "Pictures"), Path.Combine(fixture, "Pictures"));
+        if (Directory.Exists(Path.Combine(library, "Phrases"))) Copy(Path.Combine(library, "Phrases"), Path.Combine(fixture, "Phrases"));
+        Directory.CreateDirectory(Path.Combine(fixture, "Cases"));
+        File.Copy(Path.Combine(library, "Cases", "Episode1.json"), Path.Combine(fixture, "Cases", "Episode1.json"));
+        var categories = Path.Combine(fixture, "Categories");
+        Directory.CreateDirectory(categories);
+        File.Copy(Path.Combine(library, "Categories", "CategoryImageData.json"), Path.Combine(categories, "CategoryImageData.json"));
+        foreach (var file in Directory.GetFiles(Path.Combine(library, "Categories"), "*.json"))
+        {
+            var node = JsonNode.Parse(File.ReadAllText(file))!;
+            if (node["lsLevel"] is not JsonArray) continue;
+            node["lsLevel"] = node["ID"]!.GetValue<string>() == "PRACTICE" ? new JsonArray(new JsonObject { ["ID"] = 1, ["LEVEL_NUM"] = 1 }) : new JsonArray();
+            File.WriteAllText(Path.Combine(categories, Path.GetFileName(file)), node.ToJsonString());
+        }
+        Directory.CreateDirectory(Path.Combine(fixture, "Titles"));
+        foreach (var lang in ContentValidator.Languages)
+            File.WriteAllLines(Path.Combine(fixture, "Titles", $"Titles-{lang}.txt"),
+                File.ReadAllLines(Path.Combine(library, "Titles", $"Titles-{lang}.txt")).Where(l => l.StartsWith("1=", StringComparison.Ordinal)));
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(dir.Replace(from, to, StringComparison.Ordinal));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to, StringComparison.Ordinal), true);
+    }
+
+    private void EditCase(Action<JsonNode> edit)
+    {
+        var path = Path.Combine(fixture, "Cases", "Episode1.json");
+        var node = JsonNode.Parse(File.ReadAllText(path))!;
+        edit(node);
+        File.WriteAllText(path, node.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData("missing-language", "Cases/Episode1.json: pages[0].text: missing language 'ba'")]
+    [InlineData("empty-text", "Cases/Episode1.json: question.text: empty text in 'fr'")]
+    [InlineData("untrimmed-text", "Cases/Episode1.json: explanation: untrimmed text in 'de'")]
+    [InlineData("one-option", "Cases/Episode1.json: question.options: 1 options; a question has two to four")]
+    [InlineData("no-right-option", "Cases/Episode1.json: question.answer: 0 names no option")]
+    [InlineData("missing-picture", "Cases/Episode1.json: pages[0].picture.props[0]: no picture Pictures/Props/unicorn.svg")]
+    [InlineData("nothing-moves", "Cases/Episode1.json: pages[0].picture: nothing moves on this page")]
+    [InlineData("list-without-case", "Categories/MATHS.json: level 1 names scene 77, which has no case file")]
+    [InlineData("no-title", "Titles/Titles-it.txt: case 1 has no title line")]
+    [InlineData("unknown-phrase", "Categories/CategoryImageData.json: unknown phrase 'Category_NOWHERE'")]
+    public void Each_kind_of_fault_is_named_with_its_file(string fault, string expected)
+    {
+        MakeFixture();
+        var before = ContentValidator.Validate(fixture);
+        Assert.True(before.Count == 0, "the untouched fixture has faults:\n" + string.Join("\n", before));
+        switch (fault)
+        {
+            case "missing-language": EditCase(c => c["pages"]![0]!["text"]!.AsObject().Remove("ba")); break;
+            case "empty-text": EditCase(c => c["question"]!["text"]!["fr"] = ""); break;
+            case "untrimmed-text": EditCase(c => c["explanation"]!["de"] = " Weil. "); break;
+            case "one-option":
+                EditCase(c =>
+                {
+                    var options = c["question"]!["options"]!.AsArray();
+                    while (options.Count > 1) options.RemoveAt(options.Count - 1);
+                    c["question"]!["answer"] = 1;
+                });
+                break;
+            case "no-right-option": EditCase(c => c["question"]!["answer"] = 0); break;
+            case "missing-picture": EditCase(c => c["pages"]![0]!["picture"]!["props"]![0]!["sprite"] = "Props/unicorn.svg"); break;
+            case "nothing-moves":
+                EditCase(c =>
+                {
+                    foreach (var p in c["pages"]![0]!["picture"]!["props"]!.AsArray()) p!["anim"] = "none";
+                });
+                break;
+            case "list-without-case":
+                File.WriteAllText(Path.Combine(fixture, "Categories", "MATHS.json"), """{"ID":"MATHS","levelsToUnlock":4,"lsLevel":[{"ID":1,"LEVEL_NUM":77}]}""");
+                break;
+            case "no-title": File.WriteAllText(Path.Combine(fixture, "Titles", "Titles-it.txt"), ""); break;
+            case "unknown-phrase":
+                var path = Path.Combine(fixture, "Categories", "CategoryImageData.json");
+                File.WriteAllText(path, File.ReadAllText(path).Replace("Category_MATHS", "Category_NOWHERE", StringComparison.Ordinal));
+                break;
+        }
+        var faults = ContentValidator.Validate(fixture);
+        Assert.Contains(faults, f => f.StartsWith(expected, StringComparison.Ordinal));
+    }
+}
