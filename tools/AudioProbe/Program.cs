@@ -8,8 +8,11 @@ using DovororezVorlan.Engine.Desktop;
 // lines, so a test can point the sound device at a file (OpenAL Soft's wave writer) and check what was heard when.
 // The log goes to standard error. Exit code 0 when every step ran, 1 when a step misbehaved.
 
-var clock = Stopwatch.StartNew();
 Log.AddSink(new ConsoleLogSink());
+// "game": the whole game's sounds instead of the backend's own steps.
+if (args.Length > 0 && args[0] == GameSoundProbe.Mode) return GameSoundProbe.Run();
+
+var clock = Stopwatch.StartNew();
 bool ok = true;
 
 void Report(string key, object value) => Console.Out.WriteLine($"{key}={value}");

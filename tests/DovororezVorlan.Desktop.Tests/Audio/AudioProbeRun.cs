@@ -33,13 +33,17 @@ internal sealed class AudioProbeRun
         return double.Parse(v!, CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Runs the probe with an OpenAL configuration file of the given text.</summary>
-    public static AudioProbeRun Start(string folder, string alsoftConf)
+    /// <summary>Runs the probe with an OpenAL configuration file of the given text; <paramref name="args"/> choose its mode.</summary>
+    public static AudioProbeRun Start(string folder, string alsoftConf, params string[] args)
     {
         var conf = Path.Combine(folder, "alsoft.conf");
         File.WriteAllText(conf, alsoftConf);
-        var run = ChildProcess.Run("AudioProbe.dll", Array.Empty<string>(), folder, TimeSpan.FromSeconds(60),
-            start => start.Environment["ALSOFT_CONF"] = conf);
+        var run = ChildProcess.Run("AudioProbe.dll", args, folder, TimeSpan.FromSeconds(60), start =>
+        {
+            start.Environment["ALSOFT_CONF"] = conf;
+            // The game's mode reads the content folder, which a build output outside the repository can't find by itself.
+            start.Environment["DOVOROREZ_CONTENT"] = Engine.DataPaths.FindContentRoot();
+        });
         return new AudioProbeRun(run.exitCode, run.output, run.errors);
     }
 }

@@ -1,0 +1,18 @@
+namespace DovororezVorlan.Engine;
+
+/// <summary>The event, parameter and user-property names the analytics service predefines.</summary>
+public static class AnalyticsNames
+{
+    public const string EventLogin = "login";
+    public const string EventLevelUp = "level_up";
+    public const string EventPostScore = "post_score";
+    public const string EventJoinGroup = "join_group";
+
+    public const string ParameterLevel = "level";
+    public const string ParameterLevelName = "level_name";
+    public const string ParameterStartDate = "start_date";
+    public const string ParameterScore = "score";
+    public const string ParameterGroupId = "group_id";
+
+    public const string UserPropertySignUpMethod = "sign_up_method";
+}
