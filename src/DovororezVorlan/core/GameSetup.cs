@@ -11,17 +11,32 @@ public static class GameSetup
     {
         RegisterTemplates();
         var catalog = new SceneCatalog();
-        catalog.Register(SceneNames.Start, StartScene.Build);
-        catalog.Register(SceneNames.Levels, PlaceholderLevelsScene.Build);
+        catalog.Register(SceneNames.Start, BuildStartScene);
+        catalog.Register(SceneNames.Levels, LevelsScene.Build);
+        catalog.Register(RateController.SceneName, RateLayout.BuildScene);
         catalog.Register(SceneNames.HomeScreen, PlaceholderHomeScene.Build);
         catalog.Register(SceneNames.LoadingScene, GameLoader.Build);
-        catalog.RegisterPattern(SceneNames.EpisodePattern, PlaceholderCase.Build);
+        catalog.RegisterPattern(SceneNames.EpisodePattern, CaseSceneBuilder.Build);
         return catalog;
+    }
+
+    private static void BuildStartScene(Scene scene)
+    {
+        SoundSetup.AddProfile();
+        StartScene.Build(scene);
+        AdSetup.AddToStartScene();
+        RiddleSetup.AddProcessObjects();
+        SpinWheel_Controller.Create();
+        SoundSetup.AddBackgroundMusic();
     }
 
     private static void RegisterTemplates()
     {
+        ClipSynth.RegisterWithResources();
         Resources.Register(CategoryUnlockedPopup.TemplatePath, CategoryUnlockedPopup.Template);
         Resources.Register(LoadingAdPopup.TemplatePath, LoadingAdPopup.Template);
+        CompletionTemplates.Register();
+        Resources.Register(UnlockConfirmationPopup.TemplatePath, UnlockConfirmationPopup.Template);
+        Resources.Register(SpinWheelPanel.TemplatePath, SpinWheelPanel.Template);
     }
 }

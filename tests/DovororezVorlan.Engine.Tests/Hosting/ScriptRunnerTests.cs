@@ -33,7 +33,7 @@ public class ScriptRunnerTests
     public void Taps_reach_what_a_player_could_press_and_name_what_stops_them()
     {
         clicks = 0;
-        int code = Run("tap Count\ntap Canvas/Count\nexpect-pref clicks 2\nexpect-text Count label\ntap Locked\ntap Under\ntap Label", out var host, out _, BuildScreen);
+        int code = Run("tap Count\ntap Canvas/Count\nexpect-pref clicks 2\nexpect-text Count label\ntap Locked\ntap Under\ntap Label\ntap-if NoSuchPopup\ntap-if Locked", out var host, out _, BuildScreen);
         using (host)
         {
             Assert.Equal(ScriptRunner.ExitFailed, code);

@@ -189,7 +189,7 @@ public class CategoryManagerTests
         var controller = GameplayController.instance!;
         Assert.Equal("Episode30", GameRun.SceneName);
         Assert.Same(controller, GameRun.Categories.CurrentController);
-        Assert.Equal(CategoryID.MATHS, controller.currentCategory);
-        Assert.Equal(2, controller.currentLevelID);
+        Assert.Equal(CategoryID.MATHS, controller.Cat_ID);
+        Assert.Equal(2, controller.LevelNumber);
     }
 }

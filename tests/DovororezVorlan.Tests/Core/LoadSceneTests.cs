@@ -10,6 +10,7 @@ public class LoadSceneTests
     {
         using var run = new GameRun();
         run.BootToFirstScene();
+        EngineObject.DestroyImmediate(LoadScene.instance);   // the case scene's own furniture
         static Prefab Piece(string name) => new(name, _ =>
         {
             var go = new GameObject(name, ui: true);

@@ -40,7 +40,9 @@ public class SceneFaderTests
         bool loaded = how != "no such scene";
         Assert.Equal(loaded ? 1 : 0, loads);
         Assert.Equal(loaded ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft, Screen.orientation);
-        Assert.Equal(music + (loaded ? 1 : 0), run.CountLines("default background music"));
+        // A case scene asks once more when its riddle starts.
+        int requests = !loaded ? 0 : expectedScene.StartsWith(SceneNames.EpisodePrefix, StringComparison.Ordinal) ? 2 : 1;
+        Assert.Equal(music + requests, run.CountLines("default background music"));
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public static class ScriptParser
         ["wait"] = (1, 1),
         ["wait-scene"] = (1, 2),
         ["tap"] = (1, int.MaxValue),
+        ["tap-if"] = (1, int.MaxValue),
         ["tap-at"] = (2, 2),
         ["drag"] = (5, 5),
         ["key"] = (1, 1),

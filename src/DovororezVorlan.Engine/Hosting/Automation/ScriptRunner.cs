@@ -106,10 +106,17 @@ public sealed class ScriptRunner
             }
 
             case "tap":
+            case "tap-if":
                 if (phase == 0)
                 {
                     var problem = ScriptProbe.FindTappable(c.rest, out var target, out var point);
-                    if (problem is not null) { Fail(c, problem); return true; }
+                    if (problem is not null)
+                    {
+                        // A popup that may or may not be up (an unlock, an ad) is dismissed only when it is there.
+                        if (c.verb == "tap-if") Log.Info($"script: line {c.line}: nothing to tap: {problem}");
+                        else Fail(c, problem);
+                        return true;
+                    }
                     Log.Info($"script: tap {target!.GetPath()}");
                     from = point;
                     Input.FeedPointer(0, point, true);
