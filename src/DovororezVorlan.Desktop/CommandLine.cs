@@ -11,6 +11,7 @@ internal sealed class CommandLine
     public string? lang;
     public bool offline;
     public bool noAudio;
+    public bool noAds;
     public ulong? seed;
     public DateTime? clock;
     public bool help;
@@ -25,6 +26,7 @@ internal sealed class CommandLine
           --lang CODE         the device language at a first start: en, hi, bn, fr, de, nl, es, pt, it, sv
           --offline           behave as if the network were unreachable
           --no-audio          run silent
+          --no-ads            show no ads for this run
           --seed N            seed of the random source (default: from the clock)
           --clock ISO         start the device clock at this local date-time, e.g. 2026-03-01T09:30:00
           --help              show this help
@@ -49,6 +51,7 @@ internal sealed class CommandLine
                 case "--headless": o.headless = true; break;
                 case "--offline": o.offline = true; break;
                 case "--no-audio": o.noAudio = true; break;
+                case "--no-ads": o.noAds = true; break;
                 case "--help" or "-h": o.help = true; break;
                 case "--version": o.version = true; break;
                 case "--script":

@@ -37,6 +37,7 @@ internal static class Program
         Log.AddSink(new FileLogSink(RotatedLog(dataRoot)));
         appInfo.systemLanguage = options.lang is null ? DeviceLanguage.FromSystem() : DeviceLanguage.FromCode(options.lang)!;
         Log.Info($"{appInfo.productName} {appInfo.version}: data in {dataRoot}, device language {appInfo.systemLanguage}");
+        if (options.noAds) AdSettings.overrideAdsAllowed = false;
 
         try
         {

@@ -10,6 +10,12 @@ public sealed class EngineServices
     public ApplicationInfo appInfo = new();
     public ITextMeasurer textMeasurer = new MonospaceTextMeasurer();
     public IAudioBackend audio = new NullAudioBackend();
+    /// <summary>Named events with typed parameters, user id and properties; by default a JSON-lines file in the data folder.</summary>
+    public IAnalyticsService analytics = new LocalAnalyticsService();
+    /// <summary>Custom, progression and ad events; by default a JSON-lines file in the data folder.</summary>
+    public IGameplayAnalytics gameplayAnalytics = new LocalGameplayAnalytics();
+    /// <summary>The banner, native and full-screen ad networks; by default the local simulated network.</summary>
+    public IAdNetwork adNetwork = new SimulatedAdNetwork();
     /// <summary>Folder of the preference store, the log and the game's own data files.</summary>
     public string dataRoot = DataPaths.DefaultRoot();
     /// <summary>Root of the authored content (data, texts, pictures, fonts).</summary>

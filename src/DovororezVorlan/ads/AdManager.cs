@@ -1,26 +1,55 @@
-using System.Collections;
+using DovororezVorlan;
 using DovororezVorlan.Engine;
 
-/// <summary>The ad facade; until the ad networks exist it plays a stand-in rewarded video that always pays out.</summary>
+/// <summary>The game's one ad facade: banners and native ads through the primary adapter, interstitials and rewarded videos
+/// through the mediation adapter, the interstitial frequency rule after a riddle level, and the rewarded-video events.</summary>
+/// <remarks>Rewards are granted by the listeners of <see cref="OnRewardedFinishedEvent"/>, never here. The static events are
+/// field-like events, whose add and remove are the compiler's compare-and-swap loop, so subscribing from anywhere is safe.</remarks>
 public sealed class AdManager : Behaviour
 {
+    /// <summary>The type of a rewarded video; the member names also name the ad's location in the ad events.</summary>
+    public enum REWARD_TYPE
+    {
+        NONE = 0,
+        X2COIN = 1,
+        X2TIMER = 2,
+        SKIN_UNLOCK = 3,
+        HINTS = 4,
+        Unlock_MYSTERIOUS = 5,
+        Unlock_MATHS = 6,
+        Unlock_SUCIDE_OR_MURDER = 7,
+        Unlock_DOORS = 8,
+    }
+
+    /// <summary>Within the early practice levels an interstitial is due on every this many level ends.</summary>
+    public const int PracticeCadence = 3;
+    /// <summary>Practice levels numbered below this follow the practice cadence.</summary>
+    public const int PracticeCadenceBelowLevel = 10;
+    /// <summary>Elsewhere an interstitial is due at this many level ends at the latest.</summary>
+    public const int LevelEndsPerInterstitial = 2;
+
     public static AdManager? Instance { get; private set; }
 
     /// <summary>Raised on every rewarded completion with whether the video was watched to the end.</summary>
     public static event Action<bool>? OnRewardedFinishedEvent;
     /// <summary>Raised when a rewarded video was asked for but none is ready yet.</summary>
     public static event Action? OnAdRequestCallAction;
+    /// <summary>Raised on a successful completion of a typed rewarded video.</summary>
+    public static event Action<REWARD_TYPE>? OnTypeRewardedFinishedEvent;
 
-    /// <summary>Master switch for banner, native and interstitial ads (rewarded videos ignore it).</summary>
+    /// <summary>One-shot callback for the next successful untyped completion.</summary>
+    public Action<bool>? onCompleteAction;
+    /// <summary>One-shot callback for the next successful typed completion.</summary>
+    public Action<REWARD_TYPE>? onRewardCompleteAction;
+
+    /// <summary>Master switch for banner, native and interstitial ads (rewarded videos ignore it); read from the ad settings.</summary>
     public bool adsAllowed = true;
-    /// <summary>Real seconds the stand-in video runs before it reports success.</summary>
-    public float rewardedDuration = 1f;
-    /// <summary>Real seconds a requested stand-in video takes to load.</summary>
-    public float rewardedLoadTime = 1f;
-    /// <summary>Whether a rewarded video is loaded and can be shown at once.</summary>
-    public bool rewardedLoaded = true;
-
-    private Coroutine? playing;
+    /// <summary>The episode number passed to <see cref="ShowRewardedUnlockLevel"/>.</summary>
+    public int episodeToUnlock;
+    /// <summary>Riddle-level ends counted since the last interstitial attempt.</summary>
+    public int showAdCounter;
+    /// <summary>The type of the rewarded video now being shown.</summary>
+    public REWARD_TYPE rewardType = REWARD_TYPE.NONE;
 
     protected override void Awake()
     {
@@ -31,6 +60,10 @@ public sealed class AdManager : Behaviour
         }
         Instance = this;
         DontDestroyOnLoad(gameObject);
+        var settings = AdSettings.Current;
+        adsAllowed = settings.effectiveAdsAllowed;
+        settings.ApplyTo(AdNetwork.current);
+        if (!adsAllowed) Log.Info("Ads are switched off for this run: no banner, native or interstitial ads");
     }
 
     protected override void OnDestroy()
@@ -38,45 +71,169 @@ public sealed class AdManager : Behaviour
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
+    // ---- banner and native ads ----
+
+    public void ShowBanner()
+    {
+        if (adsAllowed) Primary()?.ShowBanner();
+    }
+
+    /// <summary>Hides the banner whatever <see cref="adsAllowed"/> says.</summary>
+    public void HideBanner() => Primary()?.HideBanner();
+
+    /// <summary>The main native panel after an answer.</summary>
+    public void RequestNativeAd()
+    {
+        if (adsAllowed) Primary()?.RequestNativeAd();
+    }
+
+    public void RequestNativeAdLevelMenu()
+    {
+        if (adsAllowed) Primary()?.RequestLevelMenuNativeAd();
+    }
+
+    public void RequestNativeAdNextButton()
+    {
+        if (adsAllowed) Primary()?.RequestNextButtonNativeAd();
+    }
+
+    public void RequestNativeAdBackButton()
+    {
+        if (adsAllowed) Primary()?.RequestBackButtonNativeAd();
+    }
+
+    public void RequestNativeAdCentreButton()
+    {
+        if (adsAllowed) Primary()?.RequestCentreButtonNativeAd();
+    }
+
+    public void RequestNativeAdHintPanel()
+    {
+        if (adsAllowed) Primary()?.RequestHintPanelNativeAd();
+    }
+
     public bool isAdsAllowed() => adsAllowed;
 
-    public bool isRewardedAvailable() => rewardedLoaded;
+    // ---- interstitials ----
 
-    public void RequestRewarded()
-    {
-        if (rewardedLoaded || IsInvoking(nameof(RewardedLoaded))) return;
-        Invoke(nameof(RewardedLoaded), rewardedLoadTime);
-    }
+    public bool isInterstitialAvailable() => adsAllowed && Mediation() is { } m && m.isInterstitialAvailable();
 
-    /// <summary>Shows a rewarded video, or requests one and tells listeners to wait when none is ready.</summary>
-    public void ShowRewarded()
+    /// <summary>The frequency rule, run when the player continues from a finished riddle level numbered above 1.</summary>
+    public void CheckAdCondition()
     {
-        if (!isRewardedAvailable())
+        showAdCounter++;
+        int count = showAdCounter;
+        var (category, level) = CurrentLevel();
+        if (category == CategoryID.PRACTICE && level < PracticeCadenceBelowLevel)
         {
-            RequestRewarded();
-            OnAdRequestCallAction?.Invoke();
+            if (count == PracticeCadence) ShowInterstitial();
             return;
         }
-        if (playing is { isFinished: false }) return;
-        rewardedLoaded = false;
-        playing = StartCoroutine(PlayStandInVideo());
+        bool gateOpen = Mediation() is { IsInterstitialReadyToShow: true };
+        if (gateOpen || count >= LevelEndsPerInterstitial) ShowInterstitial();
     }
 
-    /// <summary>Tells every listener how a rewarded video ended.</summary>
+    /// <summary>Shows an interstitial when one is ready; the level-end counter starts again either way.</summary>
+    public void ShowInterstitial()
+    {
+        Log.Info("show interstitial");
+        if (!adsAllowed) return;
+        Mediation()?.ShowInterstitial();
+        showAdCounter = 0;
+    }
+
+    // The mediation adapter keeps an interstitial loaded by itself; these entry points stay for their callers.
+    public void RequestInterstitial() { }
+    public void RequestInterstitialExit() { }
+    public void ShowInterstitialExit() { }
+    public void OnInterstitialFinished(bool isCompleted) { }
+
+    // ---- rewarded videos ----
+
+    /// <summary>Not gated by <see cref="adsAllowed"/>: rewarded videos are the player's own choice.</summary>
+    public bool isRewardedAvailable() => Mediation() is { } m && m.isRewardedAvailable();
+
+    /// <summary>Whether a rewarded video is loaded; setting false lets the loaded one expire, setting true asks for one.</summary>
+    public bool rewardedLoaded
+    {
+        get => isRewardedAvailable();
+        set
+        {
+            if (value) RequestRewarded();
+            else if (AdNetwork.current is SimulatedAdNetwork simulated) simulated.Expire(AdFormat.RewardedVideo);
+        }
+    }
+
+    public void RequestRewarded() => Mediation()?.RequestRewarded();
+
+    /// <summary>Shows a rewarded video, or asks for one and raises <see cref="OnAdRequestCallAction"/> when none is ready.</summary>
+    public void ShowRewarded()
+    {
+        var mediation = Mediation();
+        if (mediation is not null && mediation.isRewardedAvailable())
+        {
+            mediation.ShowRewarded();
+            return;
+        }
+        RequestRewarded();
+        OnAdRequestCallAction?.Invoke();
+    }
+
+    public void ShowRewardedWithType(REWARD_TYPE type)
+    {
+        rewardType = type;
+        Mediation()?.ShowRewarded(type);
+    }
+
+    /// <summary>Shows a rewarded video for an episode; no availability test and no request when none is ready.</summary>
+    public void ShowRewardedUnlockLevel(int episodeNumber)
+    {
+        Log.Info("unlock " + episodeNumber);
+        episodeToUnlock = episodeNumber;
+        Mediation()?.ShowRewarded();
+    }
+
+    /// <summary>Called by the mediation adapter when a rewarded video has earned its reward; tells every listener.</summary>
     public void OnRewardedFinished(bool isCompleted)
     {
         Log.Info("Rewarded video complete");
         OnRewardedFinishedEvent?.Invoke(isCompleted);
+        if (!isCompleted) return;
+        if (rewardType != REWARD_TYPE.NONE)
+        {
+            var type = rewardType;
+            Log.Info("Rewarded video complete " + type);
+            onRewardCompleteAction?.Invoke(type);
+            OnTypeRewardedFinishedEvent?.Invoke(type);
+            onRewardCompleteAction = null;
+            rewardType = REWARD_TYPE.NONE;
+            return;
+        }
+        Log.Info("Rewarded video complete");
+        onCompleteAction?.Invoke(true);
+        onCompleteAction = null;
     }
 
-    private IEnumerator PlayStandInVideo()
+    // ---- helpers ----
+
+    private static PrimaryAdManager? Primary()
     {
-        Log.Info("Rewarded video (stand-in) playing");
-        yield return new WaitForSecondsRealtime(rewardedDuration);
-        playing = null;
-        rewardedLoaded = true;
-        OnRewardedFinished(true);
+        var primary = PrimaryAdManager.Instance;
+        if (primary == null) Log.Warning("AdManager: no primary ad adapter; banner and native ads are skipped");
+        return primary;
     }
 
-    private void RewardedLoaded() => rewardedLoaded = true;
+    private static MediationAdManager? Mediation()
+    {
+        var mediation = MediationAdManager.Instance;
+        if (mediation == null) Log.Warning("AdManager: no mediation ad adapter; interstitials and rewarded videos are skipped");
+        return mediation;
+    }
+
+    private static (CategoryID category, int level) CurrentLevel()
+    {
+        var gameplay = GameplayController.instance;
+        if (gameplay != null) return (gameplay.Cat_ID, gameplay.LevelNumber);
+        return (DataManager.CurrentPlayingCategoryID, DataManager.CurrentPlayingLevelNumber);
+    }
 }

@@ -137,7 +137,12 @@ public class CategoryManagerTests
 
         Assert.True(LoadingAdPopup.Instance.gameObject.activeInHierarchy);
         Assert.False(DataManager.IsCategoryUnlocked(CategoryID.CID));
-        Assert.True(run.host.RunUntil(() => DataManager.IsCategoryUnlocked(CategoryID.CID), 5f));
+        // The popup hands over once a video has loaded; the video plays to its end and the player closes it.
+        Assert.True(run.host.RunUntil(() => !LoadingAdPopup.Instance.gameObject.activeInHierarchy, 5f));
+        Assert.False(DataManager.IsCategoryUnlocked(CategoryID.CID));
+        run.host.Advance(5.2f);
+        run.Tap(AdOverlay.CloseButtonName);
+        Assert.True(run.host.RunUntil(() => DataManager.IsCategoryUnlocked(CategoryID.CID), 1f));
         Assert.False(LoadingAdPopup.Instance.gameObject.activeInHierarchy);
         Assert.Equal(CategoryID.NONE, GameRun.Categories.requestedCategory);
     }

@@ -113,7 +113,7 @@ public sealed class ScriptRunner
                     if (problem is not null)
                     {
                         // A popup that may or may not be up (an unlock, an ad) is dismissed only when it is there.
-                        if (c.verb == "tap-if") Log.Info($"script: line {c.line}: nothing to tap: {problem}");
+                        if (c.verb == "tap-if") Log.Info($"script: nothing to tap ({c} on line {c.line}): {problem}");
                         else Fail(c, problem);
                         return true;
                     }
