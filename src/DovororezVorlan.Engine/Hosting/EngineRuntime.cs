@@ -254,7 +254,8 @@ public sealed class EngineRuntime : IDisposable
                 else if (b.enabled) Enable(b);
             }
             else Disable(b);
-            if (!go.activeInHierarchyFlag) break;
+            // Stop only when a callback turned the object the other way; deactivating must reach every behaviour.
+            if (go.activeInHierarchyFlag != now) break;
         }
         var children = go.transform.children;
         for (int i = 0; i < children.Count; i++)
