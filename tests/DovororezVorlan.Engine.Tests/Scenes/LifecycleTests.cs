@@ -69,4 +69,18 @@ public class LifecycleTests
         host.Frame();
         Assert.DoesNotContain("c:Update", Recorder.log);
     }
+
+    [Fact]
+    public void Deactivating_an_object_disables_every_behaviour_on_it_and_its_children()
+    {
+        using var host = new TestHost();
+        Recorder.log.Clear();
+        var go = new GameObject("a");
+        go.AddComponent<Recorder>().id = "a1";
+        go.AddComponent<Recorder>().id = "a2";
+        new GameObject("c", false, go.transform).AddComponent<Recorder>().id = "c";
+        Recorder.log.Clear();
+        go.SetActive(false);
+        Assert.Equal(new[] { "a1:OnDisable", "a2:OnDisable", "c:OnDisable" }, Recorder.log);
+    }
 }
