@@ -69,6 +69,13 @@ public static class UiKit
     public static Button SecondaryButton(Transform parent, string name, string label, Vector2 position, Action onClick, float width = 640f) =>
         MakeButton(parent, name, label, position, width, UiPalette.Dusk, UiPalette.Chalk, UiPalette.Amber, 4f, onClick);
 
+    /// <summary>The text of a button made by <see cref="PrimaryButton"/> or <see cref="SecondaryButton"/>, to bind or restyle it.</summary>
+    public static Text? LabelOf(Button button)
+    {
+        var label = button is null ? null : button.transform.Find("Label");
+        return label is null ? null : label.GetComponent<Text>();
+    }
+
     /// <summary>A rounded track with an amber fill that grows from the left; returns the fill, whose amount is the progress.</summary>
     public static Image ProgressBar(Transform parent, string name, Vector2 position, Vector2 size, float fillAmount = 0f, Color? track = null)
     {
@@ -109,6 +116,31 @@ public static class UiKit
         glint.cornerRadius = lens * 0.05f;
         glint.raycastTarget = false;
         glint.rectTransform!.localRotation = 35f;
+        return root;
+    }
+
+    /// <summary>A padlock drawn from shapes (the fonts' lock sign reads poorly at small sizes), fitted in a square of the given side.</summary>
+    /// <param name="keyhole">The colour of the keyhole: the colour of what the padlock sits on.</param>
+    public static RectTransform Padlock(Transform parent, string name, Vector2 position, float side, Color color, Color keyhole)
+    {
+        var root = Place(parent, name, position, new Vector2(side, side));
+        var shackle = Place(root, "Shackle", new Vector2(0, side * 0.16f), new Vector2(side * 0.5f, side * 0.6f)).gameObject.AddComponent<Image>();
+        shackle.color = Color.clear;
+        shackle.cornerRadius = side * 0.25f;
+        shackle.outlineWidth = side * 0.11f;
+        shackle.outlineColor = color;
+        shackle.raycastTarget = false;
+        var body = Place(root, "Body", new Vector2(0, -side * 0.17f), new Vector2(side * 0.74f, side * 0.54f)).gameObject.AddComponent<Image>();
+        body.color = color;
+        body.cornerRadius = side * 0.1f;
+        body.raycastTarget = false;
+        var hole = Place(body.transform, "Keyhole", new Vector2(0, side * 0.04f), new Vector2(side * 0.13f, side * 0.13f)).gameObject.AddComponent<Image>();
+        hole.color = keyhole;
+        hole.cornerRadius = side * 0.065f;
+        hole.raycastTarget = false;
+        var slot = Place(body.transform, "Slot", new Vector2(0, -side * 0.06f), new Vector2(side * 0.06f, side * 0.14f)).gameObject.AddComponent<Image>();
+        slot.color = keyhole;
+        slot.raycastTarget = false;
         return root;
     }
 

@@ -4,44 +4,48 @@ using DovororezVorlan.Engine;
 namespace DovororezVorlan;
 
 /// <summary>A popup made from a resource template on first use, kept on one process-wide stack of open popups.</summary>
+/// <remarks>The stack outlives scenes; entries of popups destroyed with their scene stay until the back key or the next
+/// popup discards them.</remarks>
 public class BaseGlobalPopup : Behaviour
 {
     /// <summary>Drawn above every screen and below the scene fader's cover.</summary>
     public const int SortingOrder = 500;
+    public const float ContentInTime = 0.3f;
+    public const float BackgroundInTime = 0.1f;
+    private const float ContentStartScale = 0.1f;
 
-    /// <summary>The open popups, topmost last pushed; made on first use and kept across scenes.</summary>
+    /// <summary>The open popups, the last pushed on top; made on first use and kept across scenes.</summary>
     public static Stack<BaseGlobalPopup>? activatePopups;
 
     /// <summary>Fades the popup's background; the popup's own group when not set.</summary>
     public CanvasGroup? fadeBG;
+    /// <summary>Optional; a click steps back like the device back key.</summary>
     public Button? closeButton;
     /// <summary>The part that scales in.</summary>
     public RectTransform? content;
 
+    private Action? closeCall;
+
     protected override void Awake()
     {
         if (fadeBG is null) fadeBG = GetComponent<CanvasGroup>();
-        if (closeButton is not null) closeButton.onClick.AddListener(OnCloseCall);
+        if (closeButton is not null)
+        {
+            closeCall ??= OnCloseCall;
+            closeButton.onClick.AddListener(closeCall);
+        }
     }
 
-    protected override void OnEnable()
-    {
-        var stack = activatePopups ??= new Stack<BaseGlobalPopup>();
-        // Popups destroyed with an earlier scene would otherwise sit on top for ever.
-        while (stack.Count > 0 && stack.Peek() == null) stack.Pop();
-        if (stack.Count > 0 && ReferenceEquals(stack.Peek(), this)) return;
-        stack.Push(this);
-        Log.Info("Added to stack : " + gameObject.name);
-    }
+    protected override void OnEnable() => PushIfNotOnTop();
 
     /// <summary>Opens the popup: the background fades in and the content springs up from a tenth of its size.</summary>
     public void Show()
     {
         if (fadeBG is not null) fadeBG.alpha = 0f;
-        if (content is not null) content.localScale = new Vector3(0.1f, 0.1f, 1f);
+        if (content is not null) content.localScale = new Vector3(ContentStartScale, ContentStartScale, 1f);
         gameObject.SetActive(true);
-        if (content is not null) content.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).SetUpdate(true);
-        if (fadeBG is not null) fadeBG.TweenFade(1f, 0.1f).SetUpdate(true);
+        if (content is not null) content.TweenScale(new Vector3(1f, 1f, 1f), ContentInTime).SetEase(Ease.OutBack).SetUpdate(true);
+        if (fadeBG is not null) fadeBG.TweenFade(1f, BackgroundInTime).SetUpdate(true);
         var stack = activatePopups ??= new Stack<BaseGlobalPopup>();
         if (!stack.Contains(this)) stack.Push(this);
     }
@@ -60,9 +64,28 @@ public class BaseGlobalPopup : Behaviour
         gameObject.SetActive(false);
     }
 
-    public void OnCloseCall() => Close();
+    /// <summary>The close control: in the selection scene a step back through its screen stack, elsewhere a plain close.</summary>
+    public void OnCloseCall()
+    {
+        var scene = LevelSceneController.Instance;
+        if (scene != null) scene.Back();
+        else Close();
+    }
 
-    /// <summary>Builds the frame every popup shares: its own canvas, a dimmed background that takes every tap, and a paper panel.</summary>
+    /// <summary>Whether the popup is open in the scene now.</summary>
+    public bool IsShowing => this && gameObject.activeInHierarchy;
+
+    private void PushIfNotOnTop()
+    {
+        var stack = activatePopups ??= new Stack<BaseGlobalPopup>();
+        // Popups destroyed with an earlier scene would otherwise sit on top for ever.
+        while (stack.Count > 0 && stack.Peek() == null) stack.Pop();
+        if (stack.Count > 0 && ReferenceEquals(stack.Peek(), this)) return;
+        stack.Push(this);
+        Log.Info("Added to stack : " + gameObject.name);
+    }
+
+    /// <summary>Builds the frame every global popup shares: its own canvas, a dimmed background that takes every tap, and a paper panel.</summary>
     /// <remarks>The root is returned inactive, so the popup wakes up when it is first shown.</remarks>
     protected static GameObject BuildFrame<T>(string name, Vector2 panelSize, out T popup, out RectTransform panel) where T : BaseGlobalPopup, new()
     {
@@ -78,7 +101,7 @@ public class BaseGlobalPopup : Behaviour
         return go;
     }
 
-    /// <summary>A copy of the popup's registered template, or of the built-in one when none is registered.</summary>
+    /// <summary>A copy of the popup's registered template, or of the built-in one when none is registered or it is unusable.</summary>
     protected static T CreateFromTemplate<T>(string path, Prefab builtIn) where T : BaseGlobalPopup
     {
         var template = Resources.Exists(path) ? Resources.Load<Prefab>(path) : null;

@@ -1,0 +1,80 @@
+using DovororezVorlan.Engine;
+using DovororezVorlan.Tests.Core;
+
+namespace DovororezVorlan.Tests.Selection;
+
+public class CategorySelectScreenTests
+{
+    [Fact]
+    public void FreshInstall_ShowsPracticeOpen_AndEveryOtherCategoryLockedWithItsThreshold()
+    {
+        using var run = new LevelsRun();
+
+        foreach (var card in LevelsRun.Categories.buttons)
+        {
+            int threshold = GameRun.Categories.GetCategoryLevels(card.ID)!.levelsToUnlock;
+            bool open = card.ID == CategoryID.PRACTICE;
+            Assert.Equal(open, card.playButton!.activeSelf);
+            Assert.Equal(!open, card.unlockButton!.activeSelf);
+            Assert.Equal(!open, card.unlockInfoTxt!.gameObject.activeSelf);
+            if (open) continue;
+            Assert.True(threshold > 0, $"{card.ID} has no threshold");
+            Assert.Equal($"Solve {threshold} practice cases to open", card.unlockInfoTxt.text);
+            Assert.Equal($"0 / {threshold}", card.progressText!.text);
+            Assert.Equal(0f, card.progressBar!.fillAmount);
+        }
+        Assert.Equal("Practice", LevelsRun.Card(CategoryID.PRACTICE).categoryNameText!.text);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.CategoryUnlocked(CategoryID.PRACTICE)));
+    }
+
+    [Fact]
+    public void TheCarouselOpensOnTheCurrentCategory()
+    {
+        using var run = new LevelsRun(afterBoot: () =>
+        {
+            DataManager.SetCategoryUnlocked(CategoryID.MATHS);
+            DataManager.CurrentPlayingCategoryID = CategoryID.MATHS;
+        });
+
+        var screen = LevelsRun.Categories;
+        Assert.Equal(Array.IndexOf(screen.buttons, LevelsRun.Card(CategoryID.MATHS)), screen.scroll!.currentPage);
+        Assert.True(LevelsRun.Shows(LevelsRun.Card(CategoryID.MATHS).playButton));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void TheOverallFlag_TurnsRedOnlyWhenEveryLevelIsSolved(int unsolved, bool red)
+    {
+        int total = 0;
+        using var run = new LevelsRun(afterBoot: () =>
+        {
+            total = GameRun.Categories.GetTotalLevelCount();
+            Prefs.SetInt(PrefKeys.AllCompletedLevels, total - unsolved);
+        });
+
+        var screen = LevelsRun.Categories;
+        Assert.Equal($"{total - unsolved} / {total}", screen.fillBarTxt!.text);
+        Assert.Equal((total - unsolved) / (float)total, screen.totalLvlBarFill!.fillAmount, 4);
+        Assert.Equal(red ? CategorySelectScreen.FlagAllSolved : CategorySelectScreen.FlagOpen, screen.flagIndicator!.color);
+    }
+
+    [Fact]
+    public void AnOpenCategory_ShowsItsLevels_AndTheBackButtonReturnsToTheCarousel()
+    {
+        using var run = new LevelsRun();
+
+        run.TapAndSettle("PlayButton_PRACTICE");
+
+        Assert.Equal((int)CategoryID.PRACTICE, Prefs.GetInt(PrefKeys.CurrentCategoryNumber));
+        Assert.Same(LevelsRun.Levels, LevelsRun.Scene.currentScreen);
+        Assert.True(LevelsRun.Scene.backBtn!.activeSelf);
+        Assert.False(LevelsRun.Scene.settingBtn!.activeSelf);
+
+        run.TapAndSettle("BackButton");
+
+        Assert.Same(LevelsRun.Categories, LevelsRun.Scene.currentScreen);
+        Assert.False(LevelsRun.Scene.backBtn.activeSelf);
+        Assert.True(LevelsRun.Scene.settingBtn.activeSelf);
+    }
+}
