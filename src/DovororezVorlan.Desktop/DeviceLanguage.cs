@@ -7,7 +7,7 @@ internal static class DeviceLanguage
 {
     private static readonly (string code, string name)[] table =
     {
-        ("en", "English"), ("hi", "Hindi"), ("bn", "Bangla"), ("fr", "French"), ("de", "German"),
+        ("en", "English"), ("hi", "Hinglish"), ("bn", "Bangla"), ("ba", "Bangla"), ("fr", "French"), ("de", "German"),
         ("nl", "Dutch"), ("es", "Spanish"), ("pt", "Portuguese"), ("it", "Italian"), ("sv", "Swedish"),
     };
 

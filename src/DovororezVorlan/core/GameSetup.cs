@@ -23,6 +23,7 @@ public static class GameSetup
     private static void BuildStartScene(Scene scene)
     {
         SoundSetup.AddProfile();
+        LanguageChoice.RestoreSaved();
         StartScene.Build(scene);
         AdSetup.AddToStartScene();
         RiddleSetup.AddProcessObjects();

@@ -24,7 +24,7 @@ public class CaseFilePanelTests
         var name = panel.caseName!.GetComponent<Text>()!;
         Assert.Equal(title, name.text);
         Assert.Equal(font, name.font!.name);
-        Assert.Equal("CASE 1", panel.caseNumber!.GetComponent<Text>()!.text);
+        Assert.EndsWith(" 1", panel.caseNumber!.GetComponent<Text>()!.text);   // "CASE 1" in the language the player chose
         Assert.Equal("practice", panel.caseIcon!.GetComponent<Image>()!.sprite!.name);
         Assert.Same(panel, CaseOpenController.instance);
     }

@@ -8,13 +8,15 @@ internal sealed class GameRun : IDisposable
     private readonly List<string> lines = new();
 
     /// <summary>Creates the host; <paramref name="beforeBoot"/> can seed the store before the start scene opens.</summary>
-    public GameRun(Action? beforeBoot = null, string? contentRoot = null, bool boot = true)
+    /// <param name="dataRoot">A data folder the caller owns (kept after the run, to start again from it); a fresh one otherwise.</param>
+    public GameRun(Action? beforeBoot = null, string? contentRoot = null, bool boot = true, string? dataRoot = null)
     {
-        dataRoot = Path.Combine(Path.GetTempPath(), "dv-tests", Guid.NewGuid().ToString("N"));
+        ownsData = dataRoot is null;
+        this.dataRoot = dataRoot ?? Path.Combine(Path.GetTempPath(), "dv-tests", Guid.NewGuid().ToString("N"));
         Log.LineWritten += OnLine;
         host = new HeadlessHost(GameSetup.CreateCatalog(), new EngineServices
         {
-            dataRoot = dataRoot,
+            dataRoot = this.dataRoot,
             contentRoot = contentRoot ?? DataPaths.FindContentRoot(),
         });
         beforeBoot?.Invoke();
@@ -25,6 +27,7 @@ internal sealed class GameRun : IDisposable
 
     public readonly HeadlessHost host;
     public readonly string dataRoot;
+    private readonly bool ownsData;
 
     public static CategoryManager Categories => CategoryManager.Instance ?? throw new InvalidOperationException("no category manager");
     public static SceneFader Fader => SceneFader.Instance ?? throw new InvalidOperationException("no scene fader");
@@ -64,6 +67,7 @@ internal sealed class GameRun : IDisposable
     {
         Log.LineWritten -= OnLine;
         host.Dispose();
+        if (!ownsData) return;
         try { Directory.Delete(dataRoot, true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -25,6 +25,14 @@ public static class CaseDetailsLanguage
     /// <summary>The game's code of the language the player sees; the localization package starts it from the device language.</summary>
     public static string SystemLanguageCode() => CodeOfLanguage(LocalizationSettings.currentLanguage);
 
+    /// <summary>The language name of a game code ("HI" gives "Hinglish"), or null for a code the game does not know.</summary>
+    public static string? LanguageOfCode(string code)
+    {
+        for (int i = 0; i < codes.Length; i++)
+            if (string.Equals(codes[i].code, code, StringComparison.Ordinal)) return codes[i].name;
+        return null;
+    }
+
     /// <summary>"EN" for "English", "ba" for "Bangla" …; "EN" for a name the game has no code for.</summary>
     public static string CodeOfLanguage(string languageName)
     {

@@ -9,6 +9,7 @@ public sealed class SelectionSettingsPopUp : KAZ.PopUp
 {
     public Text? soundLabel;
     public Text? musicLabel;
+    public Text? languageLabel;
     public Text[] languageTexts = Array.Empty<Text>();
 
     public override void OnShowing(object[]? data)
@@ -30,6 +31,14 @@ public sealed class SelectionSettingsPopUp : KAZ.PopUp
         var profile = ProfileManager.Instance;
         if (profile != null) profile.ToggleMusicStatus();
         else Toggle(PrefKeys.IsMusicEnabled);
+        Changed();
+    }
+
+    /// <summary>Moves to the next language; every text of the game follows at once.</summary>
+    public void OnLanguageClick()
+    {
+        LanguageChoice.Choose(LanguageChoice.Next());
+        for (int i = 0; i < languageTexts.Length; i++) PhraseText.ApplyFont(languageTexts[i]);
         Changed();
     }
 
@@ -61,6 +70,8 @@ public sealed class SelectionSettingsPopUp : KAZ.PopUp
     {
         Show(soundLabel, "settings_sound", PrefKeys.IsSoundEnabled);
         Show(musicLabel, "settings_music", PrefKeys.IsMusicEnabled);
+        if (languageLabel is not null)
+            PhraseText.ApplyFont(languageLabel).text = PhraseText.Get("settings_language") + ": " + LanguageChoice.OwnName(LocalizationSettings.currentLanguage);
     }
 
     private static void Show(Text? label, string phrase, string key)
@@ -81,11 +92,13 @@ public sealed class SelectionSettingsPopUp : KAZ.PopUp
         var title = PhraseText.Bind(UiKit.Label(panel.transform, "Title", "", new Vector2(0, 340), new Vector2(640, 110), UiPalette.HeadingSize,
             UiPalette.Ink, FontStyle.Bold), "settings_title");
         UiButtons.Close(panel.transform, "Close", new Vector2(370, 390), popup.OnCloseClick);
-        var sound = UiKit.SecondaryButton(panel.transform, "Sound", "", new Vector2(0, 140), popup.OnSoundClick);
-        var music = UiKit.SecondaryButton(panel.transform, "Music", "", new Vector2(0, -30), popup.OnMusicClick);
-        var home = UiKit.PrimaryButton(panel.transform, "Home", "", new Vector2(0, -250), popup.OnHomeClick);
+        var sound = UiKit.SecondaryButton(panel.transform, "Sound", "", new Vector2(0, 170), popup.OnSoundClick);
+        var music = UiKit.SecondaryButton(panel.transform, "Music", "", new Vector2(0, 20), popup.OnMusicClick);
+        var language = UiKit.SecondaryButton(panel.transform, "Language", "", new Vector2(0, -130), popup.OnLanguageClick);
+        var home = UiKit.PrimaryButton(panel.transform, "Home", "", new Vector2(0, -310), popup.OnHomeClick);
         popup.soundLabel = UiKit.LabelOf(sound);
         popup.musicLabel = UiKit.LabelOf(music);
+        popup.languageLabel = UiKit.LabelOf(language);
         popup.languageTexts = new[] { title, PhraseText.Bind(UiKit.LabelOf(home)!, "settings_home") };
         return popup;
     }
