@@ -8,7 +8,7 @@ namespace Bench;
 /// <summary>The stress scene in the real window: startup to the first drawn frame, update and draw time, text-cache hits, allocations.</summary>
 internal static class WindowBench
 {
-    public static int Run(int objects, int warmup, int frames)
+    public static int Run(int objects, int warmup, int frames, bool game = false)
     {
         if (!DisplayCheck.TryFind(out var problem))
         {
@@ -35,6 +35,8 @@ internal static class WindowBench
                 if (firstFrameMs < 0) firstFrameMs = startup.Elapsed.TotalMilliseconds;
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
                 seen++;
+                // The game's own scene counts from the first case on, once its entrance has settled.
+                if (game && (!SceneManager.GetActiveScene().name.StartsWith("Episode", StringComparison.Ordinal) || Time.timeSinceLevelLoad < 2f)) return;
                 if (seen <= warmup) return;
                 update.Add(window.lastUpdateMilliseconds, allocated);
                 draw.Add(window.lastDrawMilliseconds, allocated);
@@ -46,14 +48,16 @@ internal static class WindowBench
                 }
             },
         };
+        var data = Path.Combine(Path.GetTempPath(), "dv-bench-" + Environment.ProcessId);
         DesktopHost.Run(() =>
         {
-            var catalog = new SceneCatalog();
-            catalog.Register(StressScene.Name, _ => StressScene.Build(objects));
-            return new EngineRuntime(catalog, new EngineServices { dataRoot = Path.Combine(Path.GetTempPath(), "dv-bench") });
+            var catalog = game ? DovororezVorlan.GameSetup.CreateCatalog() : new SceneCatalog();
+            if (!game) catalog.Register(StressScene.Name, _ => StressScene.Build(objects));
+            return new EngineRuntime(catalog, new EngineServices { dataRoot = data, audio = new NullAudioBackend() });
         }, options);
+        try { Directory.Delete(data, true); } catch (IOException) { }
 
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window stress scene: {objects} UI objects; startup to first drawn frame {firstFrameMs:0} ms"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {(game ? "game, first practice case" : $"stress scene: {objects} UI objects")}; startup to first drawn frame {firstFrameMs:0} ms"));
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"update: median {update.Percentile(50):0.000} ms, p99 {update.Percentile(99):0.000} ms; draw: median {draw.Percentile(50):0.000} ms, p99 {draw.Percentile(99):0.000} ms; update + draw: median {both.Percentile(50):0.000} ms, p99 {both.Percentile(99):0.000} ms over {both.Count} frames"));
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
