@@ -53,13 +53,8 @@ public sealed class AdManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptInstance.Claim(this, Instance)) return;
         Instance = this;
-        DontDestroyOnLoad(gameObject);
         var settings = AdSettings.Current;
         adsAllowed = settings.effectiveAdsAllowed;
         settings.ApplyTo(AdNetwork.current);

@@ -45,13 +45,8 @@ public sealed class AdOverlay : Behaviour, IAdPresenter
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptInstance.Claim(this, instance)) return;
         instance = this;
-        DontDestroyOnLoad(gameObject);
         AdNetwork.current.presenter = this;
     }
 

@@ -26,13 +26,8 @@ public sealed class MediationAdManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptInstance.Claim(this, Instance)) return;
         Instance = this;
-        DontDestroyOnLoad(gameObject);
         lastAdsTime = 0f;
         var settings = AdSettings.Current;
         mediationAppKey = settings.mediationAppKey;

@@ -46,13 +46,8 @@ public sealed class PrimaryAdManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptInstance.Claim(this, Instance)) return;
         Instance = this;
-        DontDestroyOnLoad(gameObject);
         var settings = AdSettings.Current;
         appId = settings.primaryAppId;
         bannerUnitId = settings.bannerUnitId;

@@ -26,13 +26,8 @@ public sealed partial class AnalyticsController : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptInstance.Claim(this, instance)) return;
         instance = this;
-        DontDestroyOnLoad(gameObject);
     }
 
     protected override void Start()

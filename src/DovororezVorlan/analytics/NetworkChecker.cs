@@ -19,13 +19,8 @@ public sealed class NetworkChecker : Behaviour
 
     protected override void Awake()
     {
-        if (live != null && live != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptInstance.Claim(this, live)) return;
         live = this;
-        DontDestroyOnLoad(gameObject);
     }
 
     protected override void OnDestroy()

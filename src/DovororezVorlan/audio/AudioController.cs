@@ -24,13 +24,8 @@ public sealed class AudioController : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptInstance.Claim(this, Instance)) return;
         Instance = this;
-        DontDestroyOnLoad(gameObject);
         EnsureSources();
     }
 

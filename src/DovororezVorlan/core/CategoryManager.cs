@@ -23,13 +23,8 @@ public sealed class CategoryManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptInstance.Claim(this, Instance)) return;
         Instance = this;
-        DontDestroyOnLoad(gameObject);
         if (categoriesLevelData.Length == 0) categoriesLevelData = CategoryContent.LoadLevels();
         rewardedFinished = OnRewardedFinished;
         adRequested = OnAdRequestCall;

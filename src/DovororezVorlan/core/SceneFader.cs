@@ -33,13 +33,8 @@ public sealed class SceneFader : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptInstance.Claim(this, Instance)) return;
         Instance = this;
-        DontDestroyOnLoad(gameObject);
         sceneLoaded = OnSceneLoaded;
         uncovered = () => activate(false);
     }

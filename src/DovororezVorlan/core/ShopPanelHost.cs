@@ -33,13 +33,8 @@ public sealed class ShopPanelHost : Behaviour
 
     protected override void Awake()
     {
-        if (live != null && live != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptInstance.Claim(this, live)) return;
         live = this;
-        DontDestroyOnLoad(gameObject);
     }
 
     protected override void OnDestroy()

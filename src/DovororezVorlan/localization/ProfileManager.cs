@@ -30,13 +30,8 @@ public sealed class ProfileManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptInstance.Claim(this, Instance)) return;
         Instance = this;
-        DontDestroyOnLoad(gameObject);
         hindiFont ??= LanguageFonts.Hindi;
         englishFont ??= LanguageFonts.English;
         banglaFont ??= LanguageFonts.Bangla;

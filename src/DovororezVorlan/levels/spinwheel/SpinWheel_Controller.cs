@@ -40,13 +40,8 @@ public sealed class SpinWheel_Controller : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptInstance.Claim(this, Instance)) return;
         Instance = this;
-        DontDestroyOnLoad(gameObject);
         sceneLoaded = OnSceneLoaded;
     }
 
