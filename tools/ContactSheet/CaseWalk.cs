@@ -1,0 +1,143 @@
+using System.Globalization;
+using DovororezVorlan;
+using DovororezVorlan.Engine;
+using DovororezVorlan.Engine.Desktop;
+
+namespace ContactSheet;
+
+/// <summary>Steps the window from case to case, one frame at a time, and saves the two photos of each.</summary>
+internal sealed class CaseWalk
+{
+    private const float BootWait = 2.5f;
+    private const float OpenTimeout = 15f;
+    private const float SettleWait = 0.6f;
+    private const float PageWait = 0.9f;
+
+    private enum Step { Boot, Open, Opening, Rules, FirstPage, Paging, QuestionPage, Done }
+
+    private readonly string[] languages;
+    private readonly List<int> cases;
+    private readonly string folder;
+    private DesktopHost? window;
+    private Step step = Step.Boot;
+    private int languageIndex;
+    private int caseIndex;
+    private float since;
+
+    public readonly List<Photo> photos = new();
+    public readonly List<string> failures = new();
+
+    public CaseWalk(string[] languages, List<int> cases, string folder)
+    {
+        this.languages = languages;
+        this.cases = cases;
+        this.folder = folder;
+    }
+
+    public DesktopOptions Options() => new()
+    {
+        started = h => window = h,
+        beforeFrame = Advance,
+    };
+
+    private int episode => cases[caseIndex];
+    private string language => languages[languageIndex];
+    private string code => language.Length >= 2 ? language[..2].ToLowerInvariant() : language;
+    private string sceneName => SceneNames.Episode(episode);
+    private float waited => Time.unscaledTime - since;
+
+    private void Go(Step next)
+    {
+        step = next;
+        since = Time.unscaledTime;
+    }
+
+    private void Advance()
+    {
+        if (window is null) return;
+        switch (step)
+        {
+            case Step.Boot:
+                if (waited < BootWait || SceneFader.Instance is { isTransitioning: true }) return;
+                Go(Step.Open);
+                return;
+            case Step.Open:
+                if (!LocalizationSettings.SetCurrentLanguage(language))
+                {
+                    failures.Add($"language {language} is not known");
+                    NextLanguage();
+                    return;
+                }
+                if (SceneFader.Instance is { } fader) fader.LoadAsync(sceneName);
+                else SceneManager.LoadScene(sceneName);
+                Go(Step.Opening);
+                return;
+            case Step.Opening:
+                if (waited > OpenTimeout) { Fail("did not open"); return; }
+                if (SceneManager.GetActiveScene().name != sceneName || GameplayController.instance == null) return;
+                if (SceneFader.Instance is { isTransitioning: true }) return;
+                if (GameRules.instance is { isShowing: true } rules) rules.CloseRulesPanel();
+                Go(Step.Rules);
+                return;
+            case Step.Rules:
+                if (waited > OpenTimeout) { Fail("the rules panel stayed up"); return; }
+                if (GameRules.instance is { isShowing: true } || waited < SettleWait) return;
+                Go(Step.FirstPage);
+                return;
+            case Step.FirstPage:
+                Shoot("page 1", "p1");
+                Go(Step.Paging);
+                return;
+            case Step.Paging:
+            {
+                var game = GameplayController.instance;
+                if (game == null) { Fail("the case closed while paging"); return; }
+                if (waited > OpenTimeout) { Fail("did not reach its question page"); return; }
+                if (!game.isOnQuestion) { game.ShowNext(); return; }
+                if (waited < PageWait) return;
+                Go(Step.QuestionPage);
+                return;
+            }
+            case Step.QuestionPage:
+            {
+                var game = GameplayController.instance;
+                Shoot(game is null ? "question" : $"question (page {game.currentTextNumber + 1})", "q");
+                NextCase();
+                return;
+            }
+            case Step.Done:
+                window.Exit(0, "contact sheet done");
+                return;
+        }
+    }
+
+    private void Shoot(string what, string tag)
+    {
+        string file = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{code}-{episode:000}-{tag}.png"));
+        var error = window!.SaveScreenshot(file);
+        if (error is null) photos.Add(new Photo(file, string.Create(CultureInfo.InvariantCulture, $"{episode} {code} {what}")));
+        else failures.Add($"{sceneName} {language} {what}: {error}");
+    }
+
+    private void Fail(string why)
+    {
+        var message = $"{sceneName} in {language} {why}; skipped";
+        Log.Warning("ContactSheet: " + message);
+        failures.Add(message);
+        NextCase();
+    }
+
+    private void NextCase()
+    {
+        caseIndex++;
+        if (caseIndex >= cases.Count) NextLanguage();
+        else Go(Step.Open);
+    }
+
+    private void NextLanguage()
+    {
+        caseIndex = 0;
+        languageIndex++;
+        Go(languageIndex >= languages.Length ? Step.Done : Step.Open);
+    }
+}
