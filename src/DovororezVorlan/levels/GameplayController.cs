@@ -152,7 +152,7 @@ public class GameplayController : Behaviour
     protected override void Update()
     {
         if (leaving) return;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (DeviceBack.pressed)
         {
             if (!CloseTopPanel()) OnBackBuuttonPressed();
             return;

@@ -60,7 +60,7 @@ public sealed class RateController : Behaviour
 
     protected override void Update()
     {
-        if (isScene && Input.GetKeyDown(KeyCode.Escape)) OnBackBuuttonPressed();
+        if (isScene && DeviceBack.pressed) OnBackBuuttonPressed();
     }
 
     /// <summary>Every star's button: the pressed object's name is its star number.</summary>

@@ -66,7 +66,7 @@ public class UIManager : Behaviour
 
     protected override void Update()
     {
-        if (enableMobileBack && Input.GetKeyDown(KeyCode.Escape)) Back();
+        if (enableMobileBack && DovororezVorlan.DeviceBack.pressed) Back();
     }
 
     /// <summary>Shows a screen and pushes it on the history; a screen already open is left as it is.</summary>
