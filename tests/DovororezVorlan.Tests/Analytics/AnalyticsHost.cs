@@ -3,17 +3,14 @@ using DovororezVorlan.Engine;
 namespace DovororezVorlan.Tests.Analytics;
 
 /// <summary>A headless host with one empty scene, a fresh data folder and a started analytics facade over the local services.</summary>
-internal sealed class AnalyticsHost : HeadlessHost
+internal sealed class AnalyticsHost : RecordingHost
 {
-    private readonly List<string> lines = new();
-
-    public AnalyticsHost(LocalAnalyticsService? service = null, string? dataRoot = null) : base(Catalog(), new EngineServices
+    public AnalyticsHost(LocalAnalyticsService? service = null, string? dataRoot = null) : base(new EngineServices
     {
-        dataRoot = dataRoot ?? Path.Combine(Path.GetTempPath(), "dv-tests", Guid.NewGuid().ToString("N")),
+        dataRoot = dataRoot ?? FreshDataRoot(),
         analytics = service ?? new LocalAnalyticsService(),
-    })
+    }, "Test")
     {
-        Log.LineWritten += OnLine;
         Boot();
         controller = new GameObject(nameof(AnalyticsController)).AddComponent<AnalyticsController>();
         Frame();   // the facade starts and answers its dependency check
@@ -22,26 +19,5 @@ internal sealed class AnalyticsHost : HeadlessHost
 
     public readonly AnalyticsController controller;
     public readonly AnalyticsFiles files;
-    public string dataRoot => runtime.services.dataRoot;
     public LocalAnalyticsService service => (LocalAnalyticsService)runtime.services.analytics;
-    public IReadOnlyList<string> Lines => lines;
-
-    private static SceneCatalog Catalog()
-    {
-        var c = new SceneCatalog();
-        c.Register("Test", _ => { });
-        return c;
-    }
-
-    private void OnLine(LogLevel level, string message) => lines.Add(level == LogLevel.Info ? message : $"[{level}] {message}");
-
-    public override void Dispose()
-    {
-        Log.LineWritten -= OnLine;
-        var root = dataRoot;
-        base.Dispose();
-        try { Directory.Delete(root, true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
 }

@@ -29,16 +29,7 @@ public partial class PopUp : Behaviour
     public virtual void Init()
     {
         screenSize = new Vector2(DovororezVorlan.Engine.Screen.width, DovororezVorlan.Engine.Screen.height);
-        if (rect is null)
-        {
-            rect = rectTransform;
-            if (rect is null)
-            {
-                Log.Warning($"popup '{Id}' ({name}) is not a UI object; it gets a rect transform so it can move");
-                rect = (RectTransform)gameObject.AddComponent(typeof(RectTransform));
-            }
-        }
-        group ??= GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+        PanelParts.Find(this, "popup", Id, ref rect, ref group);
     }
 
     /// <summary>Receives what the caller of <see cref="UIManager.showPopUp(string, bool, object[], Action)"/> passed.</summary>

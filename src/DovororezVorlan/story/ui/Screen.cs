@@ -30,16 +30,7 @@ public partial class Screen : Behaviour
     public virtual void Init()
     {
         screenSize = new Vector2(DovororezVorlan.Engine.Screen.width, DovororezVorlan.Engine.Screen.height);
-        if (rect is null)
-        {
-            rect = rectTransform;
-            if (rect is null)
-            {
-                Log.Warning($"screen '{id}' ({name}) is not a UI object; it gets a rect transform so it can slide");
-                rect = (RectTransform)gameObject.AddComponent(typeof(RectTransform));
-            }
-        }
-        group ??= GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+        PanelParts.Find(this, "screen", id, ref rect, ref group);
     }
 
     public virtual void beforeShow() { }
