@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Diagnostics;
 using System.Globalization;
 using DovororezVorlan.Engine;
@@ -25,7 +26,7 @@ internal static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
-        var appInfo = new ApplicationInfo();
+        var appInfo = new ApplicationInfo { version = ProgramVersion() };
         if (options.version)
         {
             Console.Out.WriteLine($"{appInfo.productName} {appInfo.version}");
@@ -152,6 +153,15 @@ internal static class Program
             Console.Error.WriteLine($"{DisplayCheck.Advice} ({e.detail})");
             return ExitNoDisplay;
         }
+    }
+
+    /// <summary>The version the build was made with (Directory.Build.props), without the source revision suffix.</summary>
+    private static string ProgramVersion()
+    {
+        var text = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrEmpty(text)) return new ApplicationInfo().version;
+        int plus = text.IndexOf('+', StringComparison.Ordinal);
+        return plus < 0 ? text : text[..plus];
     }
 
     /// <summary>Keeps the last run's log beside this one; older logs are dropped.</summary>

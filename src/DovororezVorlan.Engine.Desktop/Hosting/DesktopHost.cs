@@ -160,6 +160,7 @@ public sealed class DesktopHost : IDisposable
     internal void OnLoad()
     {
         renderer ??= new DesktopRenderer(game.GraphicsDevice, text);
+        WindowIcon.TryApply(game.Window.Handle, runtime.services.contentRoot);
     }
 
     internal void OnUpdate(float realDelta)

@@ -72,19 +72,5 @@ public static class DisplayCheck
         }
     }
 
-    private static bool TryLoadSdl(out IntPtr library)
-    {
-        const string file = "libSDL2-2.0.so.0";
-        var baseDir = AppContext.BaseDirectory;
-        string arch = RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
-        string[] candidates =
-        {
-            Path.Combine(baseDir, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", file),
-            Path.Combine(baseDir, "runtimes", "linux-" + arch, "native", file),
-            Path.Combine(baseDir, file),
-        };
-        foreach (var path in candidates)
-            if (File.Exists(path) && NativeLibrary.TryLoad(path, out library)) return true;
-        return NativeLibrary.TryLoad(file, out library);
-    }
+    private static bool TryLoadSdl(out IntPtr library) => SdlLibrary.TryLoad(out library);
 }
