@@ -14,6 +14,8 @@ internal sealed class CommandLine
     public bool noAds;
     public ulong? seed;
     public DateTime? clock;
+    public string? exportProgress;
+    public string? importProgress;
     public bool help;
     public bool version;
 
@@ -29,6 +31,8 @@ internal sealed class CommandLine
           --no-ads            show no ads for this run
           --seed N            seed of the random source (default: from the clock)
           --clock ISO         start the device clock at this local date-time, e.g. 2026-03-01T09:30:00
+          --export-progress FILE  write every preference and data file to FILE (JSON), then exit
+          --import-progress FILE  check FILE and make it the progress (the old one is backed up), then exit
           --help              show this help
           --version           show the version
         """;
@@ -57,6 +61,14 @@ internal sealed class CommandLine
                 case "--script":
                     o.script = Value();
                     if (o.script is null) { error = "--script needs a file"; return null; }
+                    break;
+                case "--export-progress":
+                    o.exportProgress = Value();
+                    if (string.IsNullOrWhiteSpace(o.exportProgress)) { error = "--export-progress needs a file"; return null; }
+                    break;
+                case "--import-progress":
+                    o.importProgress = Value();
+                    if (string.IsNullOrWhiteSpace(o.importProgress)) { error = "--import-progress needs a file"; return null; }
                     break;
                 case "--data-dir":
                     o.dataDir = Value();

@@ -80,6 +80,36 @@ public sealed class PreferenceStore
         MarkDirty();
     }
 
+    /// <summary>Every stored entry in key order, for carrying progress to another machine.</summary>
+    public List<PrefEntry> Snapshot()
+    {
+        var list = new List<PrefEntry>(values.Count);
+        foreach (var (key, v) in values)
+            list.Add(new PrefEntry(key, v.kind, v.intValue, v.floatValue, v.stringValue));
+        list.Sort((a, b) => string.CompareOrdinal(a.key, b.key));
+        return list;
+    }
+
+    /// <summary>Replaces every entry with <paramref name="entries"/> and writes the file at once; false when the write failed.</summary>
+    public bool ReplaceAll(IReadOnlyList<PrefEntry> entries)
+    {
+        values.Clear();
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (string.IsNullOrEmpty(e.key)) continue;
+            values[e.key] = e.kind switch
+            {
+                PrefValue.IntKind => PrefValue.Int(e.intValue),
+                PrefValue.FloatKind => PrefValue.Float(e.floatValue),
+                _ => PrefValue.String(e.stringValue ?? ""),
+            };
+        }
+        dirty = true;
+        Save();
+        return !dirty;
+    }
+
     /// <summary>Writes unsaved changes to the file now; does nothing when nothing changed.</summary>
     public void Save()
     {
