@@ -79,6 +79,7 @@ public sealed class DesktopHost : IDisposable
     public EngineRuntime runtime { get; }
     public SkiaTextEngine text { get; }
     public DesktopInput input { get; } = new();
+    public GamepadInput gamepad { get; } = new();
     /// <summary>Exists from the first frame on.</summary>
     public DesktopRenderer? renderer { get; private set; }
     /// <summary>What <see cref="RunLoop"/> returns; scripts and the game set it before asking to quit.</summary>
@@ -187,6 +188,7 @@ public sealed class DesktopHost : IDisposable
             game.Resize(w, h);
         }
         input.Update(Mouse.GetState(), Keyboard.GetState(), letterbox, realDelta);
+        gamepad.Update(GamePad.GetState(Microsoft.Xna.Framework.PlayerIndex.One), realDelta);
         if (options.beforeFrame is { } hook) Guard(hook, "the frame hook");
         if (exitRequested)
         {

@@ -13,6 +13,8 @@ public sealed class GameRules : Behaviour
 
     public GameObject? rulesPanel;
     public RectTransform? card;
+    /// <summary>How the gamepad plays a case; shown only while one is plugged in.</summary>
+    public GameObject? gamepadTip;
 
     public bool isShowing => PanelMotion.IsShowing(rulesPanel);
 
@@ -22,7 +24,13 @@ public sealed class GameRules : Behaviour
     {
         if (rulesPanel is null) return;
         rulesPanel.transform.SetAsLastSibling();
+        if (gamepadTip is not null) gamepadTip.SetActive(GamepadStatus.connected);
         PanelMotion.Show(rulesPanel, card);
+    }
+
+    protected override void Update()
+    {
+        if (gamepadTip is not null && gamepadTip.activeSelf != GamepadStatus.connected && isShowing) gamepadTip.SetActive(GamepadStatus.connected);
     }
 
     protected override void OnDestroy()
@@ -51,6 +59,10 @@ public sealed class GameRules : Behaviour
             UiPalette.Ink), "rules_text");
         var ok = UiKit.PrimaryButton(card, "RulesOkButton", "", new Vector2(0, -420), rules.CloseRulesPanel, 600f);
         RiddleLabel.Add(ok.GetComponentInChildren<Text>()!, "rules_ok");
+        var tip = UiKit.Label(card, "GamepadTip", "", new Vector2(0, -305), new Vector2(820, 80), UiPalette.BodySize * 0.7f,
+            UiPalette.Ink.WithAlpha(0.75f));
+        RiddleLabel.Add(tip, "rules_gamepad");
+        rules.gamepadTip = tip.gameObject;
         rules.rulesPanel = panel.gameObject;
         rules.card = card;
         panel.gameObject.SetActive(false);

@@ -117,6 +117,8 @@ public class GameplayController : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(live, this)) live = null;
+        // The next scene has no question until it says so.
+        ChoiceKeys.active = false;
     }
 
     private IEnumerator InitButtons()
@@ -151,6 +153,7 @@ public class GameplayController : Behaviour
 
     protected override void Update()
     {
+        ChoiceKeys.active = !leaving && isOnQuestion && !isComplete && !PanelCovers();
         if (leaving) return;
         if (DeviceBack.pressed)
         {
