@@ -57,9 +57,9 @@ public sealed class GameRules : Behaviour
             UiPalette.Ink, FontStyle.Bold), "rules_title");
         RiddleLabel.Add(UiKit.Label(card, "Text", "", new Vector2(0, -60), new Vector2(800, 420), UiPalette.BodySize,
             UiPalette.Ink), "rules_text");
-        var ok = UiKit.PrimaryButton(card, "RulesOkButton", "", new Vector2(0, -420), rules.CloseRulesPanel, 600f);
+        var ok = UiKit.PrimaryButton(card, "RulesOkButton", "", new Vector2(0, -445), rules.CloseRulesPanel, 600f);
         RiddleLabel.Add(ok.GetComponentInChildren<Text>()!, "rules_ok");
-        var tip = UiKit.Label(card, "GamepadTip", "", new Vector2(0, -305), new Vector2(820, 80), UiPalette.BodySize * 0.7f,
+        var tip = UiKit.Label(card, "GamepadTip", "", new Vector2(0, -323), new Vector2(820, 100), UiPalette.BodySize * 0.7f,
             UiPalette.Ink.WithAlpha(0.75f));
         RiddleLabel.Add(tip, "rules_gamepad");
         rules.gamepadTip = tip.gameObject;
