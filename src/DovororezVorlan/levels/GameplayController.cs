@@ -273,6 +273,8 @@ public class GameplayController : Behaviour
         var texts = optionsPanel.GetComponentsInChildren<Text>(true);
         for (int i = 0; i < texts.Length; i++)
         {
+            // The tick or cross of a judged card keeps its own small box.
+            if (texts[i].transform.parent is { name: UiButtons.VerdictName }) continue;
             texts[i].resizeTextForBestFit = true;
             var rt = texts[i].rectTransform;
             if (rt is null) continue;
@@ -308,6 +310,7 @@ public class GameplayController : Behaviour
     private void OnWrong(Button button)
     {
         Tint(button, UiPalette.Wrong);
+        UiButtons.ShowVerdict(button, right: false);
         SetActive(showAnswerButton, true);
         SetActive(tryAgainButton, true);
         SetActive(backButton, false);
@@ -322,6 +325,7 @@ public class GameplayController : Behaviour
     private void OnCorrect(Button button)
     {
         Tint(button, UiPalette.Right);
+        UiButtons.ShowVerdict(button, right: true);
         SetActive(TextBorder(), true);
         ShowCompletion();
         ShowPage(currentTextNumber, false);
@@ -369,7 +373,11 @@ public class GameplayController : Behaviour
             var texts = optionsPanel.GetComponentsInChildren<Text>(true);
             for (int i = 0; i < texts.Length; i++) texts[i].color = UiPalette.Ink;
             var options = OptionButtons();
-            for (int i = 0; i < options.Length; i++) options[i].interactable = true;
+            for (int i = 0; i < options.Length; i++)
+            {
+                options[i].interactable = true;
+                UiButtons.HideVerdict(options[i]);
+            }
         }
         currentTextNumber = 0;
         SetActive(nextButton, true);

@@ -56,6 +56,43 @@ public static class UiButtons
         label.fontStyle = FontStyle.Bold;
         label.alignment = TextAnchor.MiddleCenter;
         label.raycastTarget = false;
+        var verdict = UiKit.Place(image.transform, VerdictName, new Vector2(width / 2f - 14f, 0f), new Vector2(76, 76)).gameObject.AddComponent<Image>();
+        verdict.color = Color.white;
+        verdict.cornerRadius = 38f;
+        verdict.outlineWidth = 4f;
+        verdict.outlineColor = UiPalette.Ink;
+        verdict.raycastTarget = false;
+        UiKit.Label(verdict.transform, "Mark", "", Vector2.Zero, new Vector2(64, 64), 44f, UiPalette.Ink, FontStyle.Bold).raycastTarget = false;
+        verdict.gameObject.SetActive(false);
         return button;
+    }
+
+    public const string VerdictName = "Verdict";
+    public const string RightGlyph = "\u2714";
+    public const string WrongGlyph = "\u2716";
+
+    /// <summary>Marks a judged answer card with a tick or a cross beside its colour, so the verdict reads without colour.</summary>
+    public static void ShowVerdict(Button option, bool right)
+    {
+        var verdict = option.transform.Find(VerdictName);
+        if (verdict is null) return;
+        var badge = verdict.GetComponent<Image>();
+        if (badge is not null) badge.color = Color.white;
+        var mark = verdict.GetComponentInChildren<Text>(true);
+        if (mark is not null)
+        {
+            mark.text = right ? RightGlyph : WrongGlyph;
+            mark.color = right ? UiPalette.Right : UiPalette.Wrong;
+        }
+        verdict.gameObject.SetActive(true);
+        verdict.localScale = new System.Numerics.Vector3(0.4f, 0.4f, 1f);
+        verdict.TweenScale(new System.Numerics.Vector3(1f, 1f, 1f), 0.25f).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>Takes the tick or cross off an answer card (a new try).</summary>
+    public static void HideVerdict(Button option)
+    {
+        var verdict = option.transform.Find(VerdictName);
+        if (verdict is not null) verdict.gameObject.SetActive(false);
     }
 }

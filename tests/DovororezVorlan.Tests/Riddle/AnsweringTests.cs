@@ -54,6 +54,28 @@ public class AnsweringTests
     }
 
     [Fact]
+    public void AJudgedAnswer_CarriesACrossOrATick_BesideItsColour_AndANewTryClearsIt()
+    {
+        using var c = new CaseRun(points: 5);
+        c.ReadToQuestion();
+        static Transform? Verdict(int position) =>
+            Option(position).transform.Find(UiButtons.VerdictName) is { gameObject.activeSelf: true } v ? v : null;
+        Assert.All(Enumerable.Range(1, Gameplay.OptionButtons().Length), p => Assert.Null(Verdict(p)));
+
+        c.Answer(WrongOption);
+        Assert.Equal(UiButtons.WrongGlyph, Verdict(WrongOption)!.GetComponentInChildren<Text>(true)!.text);
+        Assert.Null(Verdict(RightOption));
+
+        c.Tap("TryAgainButton");
+        Assert.Null(Verdict(WrongOption));
+
+        c.ReadToQuestion();
+        c.Answer(RightOption);
+        Assert.Equal(UiButtons.RightGlyph, Verdict(RightOption)!.GetComponentInChildren<Text>(true)!.text);
+        Assert.Null(Verdict(WrongOption));
+    }
+
+    [Fact]
     public void WrongThenShowAnswer_RecordsTheLevel_WithLevelCorrectFalse()
     {
         using var c = new CaseRun(points: 5);
