@@ -30,12 +30,12 @@ public sealed class Animator : Behaviour
         {
             controllerRef = value;
             bindings.Clear();
-            Rebind();
+            ResetState();
         }
     }
 
     /// <summary>The state playing now, or null.</summary>
-    public string? currentStateName => state?.name;
+    public string? currentStateName => entered ? state?.name : controllerRef?.defaultState;
 
     /// <summary>True when the current state's clip has played to its end and does not loop.</summary>
     public bool currentStateFinished
@@ -79,8 +79,15 @@ public sealed class Animator : Behaviour
     /// <summary>Stops advancing until the next <see cref="Play"/>; the pose stays where it is.</summary>
     public void StopPlayback() => stopped = true;
 
-    /// <summary>Back to the default state at its start with the controller's parameter values.</summary>
+    /// <summary>Back to the default state at its start with the controller's parameter values, its targets found again.</summary>
     public void Rebind()
+    {
+        bindings.Clear();
+        ResetState();
+        if (isActiveAndEnabled) EnterDefault();
+    }
+
+    private void ResetState()
     {
         booleans.Clear();
         triggers.Clear();
@@ -90,7 +97,6 @@ public sealed class Animator : Behaviour
         binding = null;
         entered = false;
         stopped = false;
-        if (isActiveAndEnabled) EnterDefault();
     }
 
     /// <summary>Advances by <paramref name="deltaTime"/> seconds now (0 applies the current pose at once).</summary>
@@ -103,7 +109,8 @@ public sealed class Animator : Behaviour
     protected internal override void OnEnable()
     {
         WorldRuntime.Get().Register(this);
-        if (!keepStateOnDisable || !entered) Rebind();
+        // The default state is entered on the first advance, so children built after the animator are found.
+        if (!keepStateOnDisable || !entered) ResetState();
     }
 
     protected internal override void OnDisable() => WorldRuntime.Existing?.Unregister(this);
