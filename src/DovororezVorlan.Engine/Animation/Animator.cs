@@ -8,8 +8,9 @@ public sealed class Animator : Behaviour
 {
     private AnimatorController? controllerRef;
     private readonly Dictionary<AnimationClip, ClipBinding> bindings = new();
-    private readonly Dictionary<string, bool> booleans = new();
-    private readonly HashSet<string> triggers = new();
+    // Sized up front, so the first trigger of a pooled enemy in the middle of play allocates nothing.
+    private readonly Dictionary<string, bool> booleans = new(4);
+    private readonly HashSet<string> triggers = new(4);
     private AnimationEventSender? sender;
     private AnimatorState? state;
     private ClipBinding? binding;

@@ -247,10 +247,14 @@ internal sealed class PhysicsWorld2D
 
     private static bool Near(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) < 1e-5f && MathF.Abs(a.Y - b.Y) < 1e-5f;
 
+    /// <summary>Stopwatch ticks spent in physics steps since the counter was last cleared (the bench reads it).</summary>
+    internal long stepTicks;
+
     private void Step()
     {
         float dt = Time.fixedDeltaTime;
         if (!(dt > 0)) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var g = Physics2D.gravity;
         world.Gravity = g.ToPhysics();
         for (int i = 0; i < bodies.Count; i++) BeforeStep(bodies[i], g, dt);
@@ -259,6 +263,7 @@ internal sealed class PhysicsWorld2D
         for (int i = 0; i < bodies.Count; i++) AfterStep(bodies[i]);
         contacts.Collect();
         contacts.Deliver();
+        stepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
     private void BeforeStep(Rigidbody2D rb, Vector2 g, float dt)

@@ -15,14 +15,54 @@ internal sealed class WorldRenderSystem
         public bool emitter;
     }
 
-    private struct EntryOrder : IComparer<Entry>
+    private static bool Before(in Entry a, in Entry b)
     {
-        public readonly int Compare(Entry a, Entry b)
+        if (a.key != b.key) return a.key < b.key;
+        // Farther (larger z) draws first, as in a side view.
+        if (a.z != b.z) return a.z > b.z;
+        return a.id < b.id;
+    }
+
+    /// <summary>Sorts in place without the boxing and delegates the library sort costs with a custom order.</summary>
+    private static void Sort(Entry[] a, int lo, int hi)
+    {
+        while (hi - lo > 16)
         {
-            if (a.key != b.key) return a.key < b.key ? -1 : 1;
-            // Farther (larger z) draws first, as in a side view.
-            if (a.z != b.z) return a.z > b.z ? -1 : 1;
-            return a.id.CompareTo(b.id);
+            var pivot = a[lo + (hi - lo) / 2];
+            int i = lo, j = hi;
+            while (i <= j)
+            {
+                while (Before(a[i], pivot)) i++;
+                while (Before(pivot, a[j])) j--;
+                if (i <= j)
+                {
+                    (a[i], a[j]) = (a[j], a[i]);
+                    i++;
+                    j--;
+                }
+            }
+            // Recursing into the smaller side keeps the stack shallow.
+            if (j - lo < hi - i)
+            {
+                Sort(a, lo, j);
+                lo = i;
+            }
+            else
+            {
+                Sort(a, i, hi);
+                hi = j;
+            }
+        }
+        for (int k = lo + 1; k <= hi; k++)
+        {
+            var x = a[k];
+            int m = k - 1;
+            while (m >= lo && Before(x, a[m]))
+            {
+                a[m + 1] = a[m];
+                m--;
+            }
+            a[m + 1] = x;
         }
     }
 
@@ -47,7 +87,7 @@ internal sealed class WorldRenderSystem
         }
         var view = cam.worldBounds;
         int n = Gather(view);
-        entries.AsSpan(0, n).Sort(new EntryOrder());
+        if (n > 1) Sort(entries, 0, n - 1);
         float fraction = world.runtime.fixedStepFraction;
         float ppu = cam.pixelsPerUnit;
         for (int i = 0; i < n; i++)
