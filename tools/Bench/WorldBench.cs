@@ -11,7 +11,7 @@ internal static class WorldBench
 {
     private sealed class Split
     {
-        public readonly FrameStats update, physics, draw, updatePhysics;
+        public readonly FrameStats update, physics, draw, updatePhysics, perStep;
 
         public Split(int frames)
         {
@@ -19,11 +19,18 @@ internal static class WorldBench
             physics = new FrameStats(frames);
             draw = new FrameStats(frames);
             updatePhysics = new FrameStats(frames);
+            perStep = new FrameStats(frames);
+        }
+
+        public void AddStep(PhysicsWorld2D? world)
+        {
+            if (world is null || world.stepCount == 0) return;
+            perStep.Add(Ms(world.stepTicks) / world.stepCount, 0);
         }
 
         public string Line(string where, long totalBytes, long maxBytes, int frames) => string.Create(CultureInfo.InvariantCulture,
             $"{where}: update {update.Percentile(50):0.000} / {update.Percentile(99):0.000} ms, physics {physics.Percentile(50):0.000} / {physics.Percentile(99):0.000} ms, " +
-            $"update + physics {updatePhysics.Percentile(50):0.000} / {updatePhysics.Percentile(99):0.000} ms, draw {draw.Percentile(50):0.000} / {draw.Percentile(99):0.000} ms (median / p99), " +
+            $"update + physics {updatePhysics.Percentile(50):0.000} / {updatePhysics.Percentile(99):0.000} ms, one physics step {perStep.Percentile(50):0.000} / {perStep.Percentile(99):0.000} ms, draw {draw.Percentile(50):0.000} / {draw.Percentile(99):0.000} ms (median / p99), " +
             $"{totalBytes / (double)Math.Max(1, frames):0.#} bytes a frame on average, {maxBytes} at most, over {frames} frames");
     }
 
@@ -51,7 +58,7 @@ internal static class WorldBench
 
     private static string Figures(string where, Split s, long bytes) => string.Create(CultureInfo.InvariantCulture,
         $"{where} update+physics median {s.updatePhysics.Percentile(50):0.000} ms p99 {s.updatePhysics.Percentile(99):0.000} ms, " +
-        $"physics median {s.physics.Percentile(50):0.000} ms, draw median {s.draw.Percentile(50):0.000} ms p99 {s.draw.Percentile(99):0.000} ms, " +
+        $"physics median {s.physics.Percentile(50):0.000} ms (one step {s.perStep.Percentile(50):0.000} ms), draw median {s.draw.Percentile(50):0.000} ms p99 {s.draw.Percentile(99):0.000} ms, " +
         $"{bytes / (double)Math.Max(1, s.update.Count):0.#} B/frame");
 
     private static Split Headless(int warmup, int frames, out long totalBytes, out long maxBytes)
@@ -68,6 +75,7 @@ internal static class WorldBench
         for (int f = 0; f < frames; f++)
         {
             physics.stepTicks = 0;
+            physics.stepCount = 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Frame();
@@ -76,6 +84,7 @@ internal static class WorldBench
             double step = Ms(physics.stepTicks);
             double upToLate = Ms(updateEnd - start);
             split.physics.Add(step, allocated);
+            split.AddStep(physics);
             split.update.Add(upToLate - step, allocated);
             split.updatePhysics.Add(upToLate, allocated);
             split.draw.Add(Ms(renderEnd - updateEnd), allocated);
@@ -104,7 +113,11 @@ internal static class WorldBench
             started = h => window = h,
             beforeFrame = () =>
             {
-                if (PhysicsWorld2D.Existing is { } p) p.stepTicks = 0;
+                if (PhysicsWorld2D.Existing is { } p)
+                {
+                    p.stepTicks = 0;
+                    p.stepCount = 0;
+                }
                 allocBefore = GC.GetAllocatedBytesForCurrentThread();
                 frameStart = Stopwatch.GetTimestamp();
             },
@@ -123,6 +136,7 @@ internal static class WorldBench
                 double upToLate = Ms(WorldStressScene.FrameProbe.updateEnd - frameStart);
                 double listBuild = Ms(WorldStressScene.FrameProbe.renderEnd - WorldStressScene.FrameProbe.updateEnd);
                 split.physics.Add(step, allocated);
+                split.AddStep(PhysicsWorld2D.Existing);
                 split.update.Add(upToLate - step, allocated);
                 split.updatePhysics.Add(upToLate, allocated);
                 split.draw.Add(listBuild + window.lastDrawMilliseconds, allocated);

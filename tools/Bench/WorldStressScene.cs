@@ -76,7 +76,7 @@ internal static class WorldStressScene
             sr.sprite = new Sprite(props[i % props.Length]);
             sr.size = new Vector2(0.55f, 0.55f);
             sr.preserveAspect = true;
-            sr.flipX = i % 2 == 1;
+            sr.flipX = i / 10 % 2 == 1;
             sr.sortingLayerName = "Front";
             var anim = go.AddComponent<Animator>();
             anim.runtimeAnimatorController = controller;

@@ -20,6 +20,7 @@ internal sealed class PhysicsWorld2D
     private readonly List<Shape> shapeBuffer = new(4);
     private readonly List<Collider2D> colliderBuffer = new(8);
     private readonly List<Collider2D> rebuildBuffer = new(4);
+    private readonly List<SpriteRenderer> rendererBuffer = new(4);
 
     private PhysicsWorld2D(EngineRuntime runtime)
     {
@@ -111,6 +112,11 @@ internal sealed class PhysicsWorld2D
             AttachCollider(c);
         }
         colliderBuffer.Clear();
+        // Pictures on the body and its children draw at its interpolated place, whichever was added first.
+        rb.gameObject.GetComponentsInChildren(true, rendererBuffer);
+        for (int i = 0; i < rendererBuffer.Count; i++)
+            if (rendererBuffer[i].GetComponentInParent<Rigidbody2D>(true) == rb) rendererBuffer[i].body = rb;
+        rendererBuffer.Clear();
         rb.velocity = rb.pendingVelocityValue;
         rb.angularVelocity = rb.pendingAngularValue;
         ApplyMass(rb);
@@ -249,6 +255,7 @@ internal sealed class PhysicsWorld2D
 
     /// <summary>Stopwatch ticks spent in physics steps since the counter was last cleared (the bench reads it).</summary>
     internal long stepTicks;
+    internal int stepCount;
 
     private void Step()
     {
@@ -264,6 +271,7 @@ internal sealed class PhysicsWorld2D
         contacts.Collect();
         contacts.Deliver();
         stepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        stepCount++;
     }
 
     private void BeforeStep(Rigidbody2D rb, Vector2 g, float dt)

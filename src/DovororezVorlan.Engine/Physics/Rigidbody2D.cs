@@ -149,6 +149,13 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
+    /// <summary>Whether the body takes part in the physics at all; off, it and its shapes leave the world.</summary>
+    public bool simulated
+    {
+        get => enabled;
+        set => enabled = value;
+    }
+
     public bool IsAwake() => body?.Awake ?? false;
     public void WakeUp() { if (body is not null) body.Awake = true; }
     public void Sleep() { if (body is not null) body.Awake = false; }

@@ -61,7 +61,7 @@ public sealed class SpriteRenderer : Behaviour
 
     protected internal override void OnEnable()
     {
-        body = GetComponentInParent<Rigidbody2D>();
+        body = GetComponentInParent<Rigidbody2D>(true);
         WorldRuntime.Get().Register(this);
     }
 

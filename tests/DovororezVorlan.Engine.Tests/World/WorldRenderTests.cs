@@ -108,13 +108,16 @@ public class WorldRenderTests
     {
         using var host = new TestHost();
         MakeCamera();
-        var ball = WorldKit.Ball("Ball", new Vector2(-3, 0), 0.5f);
-        var rb = ball.GetComponent<Rigidbody2D>()!;
+        // The picture comes first here and the body after, as a template may add them.
+        var ball = new GameObject("Ball");
+        ball.transform.position = new Vector3(-3, 0, 0);
+        var red = new Color(1, 0, 0, 1);
+        ball.AddComponent<SpriteRenderer>().color = red;
+        ball.AddComponent<CircleCollider2D>();
+        var rb = ball.AddComponent<Rigidbody2D>();
         rb.gravityScale = 0;
         rb.velocity = new Vector2(3, 0);
         rb.interpolation = mode;
-        var red = new Color(1, 0, 0, 1);
-        ball.AddComponent<SpriteRenderer>().color = red;
         host.Frames(3);
 
         var list = host.runtime.drawList;
