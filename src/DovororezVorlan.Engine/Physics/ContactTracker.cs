@@ -18,7 +18,8 @@ internal sealed class ContactTracker
     private List<ContactPair> known = new(128);
     private List<ContactPair> knownSpare = new(128);
     private readonly Dictionary<long, int> knownIndex = new(128);
-    private readonly List<ContactPair> pendingExits = new(16);
+    private List<ContactPair> pendingExits = new(16);
+    private List<ContactPair> leaving = new(16);
     private readonly Collision2D collision = new();
     private readonly QueryReportFixtureDelegate triggerQuery;
     private Fixture? querying;
@@ -120,46 +121,58 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>Tells both sides of every change: trigger callbacks first, then collisions; within each, what ended
+    /// before what began or went on.</summary>
     public void Deliver()
     {
         delivering = true;
+        // Colliders that leave during this delivery are told about at the next one.
+        (leaving, pendingExits) = (pendingExits, leaving);
         try
         {
-            for (int i = 0; i < known.Count; i++)
-            {
-                var p = known[i];
-                if (p.dead || foundIndex.ContainsKey(p.key)) continue;
-                p.dead = true;
-                known[i] = p;
-                knownIndex.Remove(p.key);
-                Send(p, exit: true, stay: false);
-            }
-            // Exits of colliders that left go out after the others, in the order they left.
-            for (int i = 0; i < pendingExits.Count; i++) Send(pendingExits[i], exit: true, stay: false);
-            pendingExits.Clear();
-            for (int i = 0; i < found.Count; i++)
-            {
-                var p = found[i];
-                if (p.dead || p.a.body is null || p.b.body is null) continue;
-                if (knownIndex.TryGetValue(p.key, out int at))
-                {
-                    p.trigger = known[at].trigger;
-                    known[at] = p;
-                    Send(p, exit: false, stay: true);
-                }
-                else
-                {
-                    knownIndex[p.key] = known.Count;
-                    known.Add(p);
-                    Send(p, exit: false, stay: false);
-                }
-            }
+            DeliverKind(triggers: true);
+            DeliverKind(triggers: false);
         }
         finally
         {
             delivering = false;
+            leaving.Clear();
         }
         Compact();
+    }
+
+    private void DeliverKind(bool triggers)
+    {
+        for (int i = 0; i < known.Count; i++)
+        {
+            var p = known[i];
+            if (p.dead || p.trigger != triggers || foundIndex.ContainsKey(p.key)) continue;
+            p.dead = true;
+            known[i] = p;
+            knownIndex.Remove(p.key);
+            Send(p, exit: true, stay: false);
+        }
+        // Exits of colliders that left go out after the others, in the order they left.
+        for (int i = 0; i < leaving.Count; i++)
+            if (leaving[i].trigger == triggers) Send(leaving[i], exit: true, stay: false);
+        for (int i = 0; i < found.Count; i++)
+        {
+            var p = found[i];
+            if (p.dead || p.a.body is null || p.b.body is null) continue;
+            if (knownIndex.TryGetValue(p.key, out int at))
+            {
+                if (known[at].trigger != triggers) continue;
+                p.trigger = triggers;
+                known[at] = p;
+                Send(p, exit: false, stay: true);
+            }
+            else if (p.trigger == triggers)
+            {
+                knownIndex[p.key] = known.Count;
+                known.Add(p);
+                Send(p, exit: false, stay: false);
+            }
+        }
     }
 
     private void Compact()

@@ -53,6 +53,20 @@ public class PhysicsContactTests
     }
 
     [Fact]
+    public void In_one_step_trigger_callbacks_come_before_collision_callbacks()
+    {
+        using var host = new TestHost();
+        WorldKit.Box("Puddle", new Vector2(0, -1), new Vector2(20, 1), trigger: true);
+        WorldKit.Box("Floor", new Vector2(0, -1), new Vector2(20, 1));
+        var crate = WorldKit.Box("Crate", new Vector2(0, 3), new Vector2(1, 1), RigidbodyType2D.Dynamic);
+        var log = crate.AddComponent<ContactLog>();
+
+        host.Advance(2f);
+
+        Assert.Equal(new[] { "trigger-enter Puddle", "enter Floor", "trigger-stay Puddle" }, log.Folded().Take(3));
+    }
+
+    [Fact]
     public void Layers_the_collision_matrix_keeps_apart_never_touch()
     {
         using var host = new TestHost();
