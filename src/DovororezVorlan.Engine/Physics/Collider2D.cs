@@ -68,6 +68,14 @@ public abstract class Collider2D : Behaviour
         return false;
     }
 
+    /// <summary>Whether this and <paramref name="other"/> touched (or overlapped) at the end of the last physics step.</summary>
+    public bool IsTouching(Collider2D other) =>
+        other is not null && body is not null && other.body is not null && (PhysicsWorld2D.Existing?.contacts.Touching(this, other) ?? false);
+
+    /// <summary>Whether this touched anything on the layers of the mask at the end of the last physics step.</summary>
+    public bool IsTouchingLayers(int layerMask = -1) =>
+        body is not null && (PhysicsWorld2D.Existing?.contacts.TouchingLayers(this, layerMask) ?? false);
+
     /// <summary>The world box around the shape.</summary>
     public Rect bounds
     {

@@ -33,6 +33,22 @@ internal sealed class ContactTracker
 
     public int touchingCount => known.Count;
 
+    /// <summary>Whether the two touched at the end of the last step.</summary>
+    public bool Touching(Collider2D a, Collider2D b) => knownIndex.ContainsKey(ContactPair.KeyOf(a, b));
+
+    /// <summary>Whether the collider touched anything on the layers of the mask at the end of the last step.</summary>
+    public bool TouchingLayers(Collider2D c, int layerMask)
+    {
+        for (int i = 0; i < known.Count; i++)
+        {
+            var p = known[i];
+            if (p.dead) continue;
+            var other = ReferenceEquals(p.a, c) ? p.b : ReferenceEquals(p.b, c) ? p.a : null;
+            if (other is not null && !other.destroyed && (layerMask & (1 << other.gameObject.layer)) != 0) return true;
+        }
+        return false;
+    }
+
     public void Collect()
     {
         found.Clear();

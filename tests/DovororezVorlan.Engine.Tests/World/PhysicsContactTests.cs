@@ -20,9 +20,15 @@ public class PhysicsContactTests
         Assert.InRange(crate.transform.position.Y, -0.05f, 0.05f);       // resting on the floor's top at y -0.5
         Assert.True(Vector2.Distance(new Vector2(0, 1), crateLog.lastNormal) < 0.01f, $"normal {crateLog.lastNormal}");
 
+        var crateShape = crate.GetComponent<Collider2D>()!;
+        Assert.True(crateShape.IsTouching(floor.GetComponent<Collider2D>()!));
+        Assert.True(crateShape.IsTouchingLayers(1 << 0));
+        Assert.False(crateShape.IsTouchingLayers(1 << 8));
+
         var rb = crate.GetComponent<Rigidbody2D>()!;
         rb.position = new Vector2(0, 5);
         host.Advance(0.1f);
+        Assert.False(crateShape.IsTouching(floor.GetComponent<Collider2D>()!));
 
         Assert.Equal(new[] { "enter Floor", "exit Floor" }, crateLog.lines);
         Assert.Equal(new[] { "enter Crate", "exit Crate" }, floorLog.lines);
