@@ -14,14 +14,18 @@ public static class HonestAdsNote
 
     private static readonly (string phrase, float height)[] Lines =
     {
-        ("ads_info_cases", 230f),
-        ("ads_info_never", 100f),
-        ("ads_info_rewarded", 100f),
-        ("ads_info_banner", 100f),
+        ("ads_info_cases", 210f),
+        ("ads_info_never", 110f),
+        ("ads_info_rewarded", 110f),
+        ("ads_info_banner", 110f),
     };
 
+    private const float Margin = 24f;
+    private const float TitleHeight = 70f;
+    private const float Gap = 12f;
+
     /// <summary>The height the panel takes.</summary>
-    public const float Height = 660f;
+    public const float Height = 2 * Margin + TitleHeight + 4 * Gap + 210f + 3 * 110f;
 
     /// <summary>The panel, <paramref name="width"/> wide and <see cref="Height"/> tall, centred at <paramref name="position"/>.</summary>
     public static RectTransform Build(Transform parent, Vector2 position, float width)
@@ -31,10 +35,10 @@ public static class HonestAdsNote
         panel.raycastTarget = false;
         var rt = panel.rectTransform!;
         float textWidth = width - 60f;
-        float top = Height / 2f - 24f;
-        PhraseText.Bind(UiKit.Label(rt, "Title", "", new Vector2(0, top - 35f), new Vector2(textWidth, 70), 48f, UiPalette.Ink, FontStyle.Bold,
+        float top = Height / 2f - Margin;
+        PhraseText.Bind(UiKit.Label(rt, "Title", "", new Vector2(0, top - TitleHeight / 2f), new Vector2(textWidth, TitleHeight), 48f, UiPalette.Ink, FontStyle.Bold,
             TextAnchor.MiddleLeft), "ads_info_title");
-        float y = top - 70f - 12f;
+        float y = top - TitleHeight - Gap;
         if (AdManager.Instance is { adsAllowed: false })
         {
             Line(rt, "AdsOff", "ads_info_off", new Vector2(0, y - 60f), new Vector2(textWidth, 120f));
@@ -44,7 +48,7 @@ public static class HonestAdsNote
         {
             var (phrase, height) = Lines[i];
             Line(rt, "Line" + (i + 1), phrase, new Vector2(0, y - height / 2f), new Vector2(textWidth, height));
-            y -= height + 14f;
+            y -= height + Gap;
         }
         return rt;
     }

@@ -12,6 +12,7 @@ public sealed class ShopPanel : Behaviour
     /// <summary>Names of the follow buttons, in the controller's order; each mark is named as its button with "Mark" for "Button".</summary>
     public static readonly string[] FollowNames = { "FollowPellinButton", "FollowKazButton", "FollowPhotosButton", "FollowVorlanButton" };
     private static readonly string[] FollowPhrases = { "shop_follow_pellin", "shop_follow_kaz", "shop_follow_photos", "shop_follow_vorlan" };
+    private static readonly string[] ChannelPhrases = { "shop_channel_pellin", "shop_channel_kaz", "shop_channel_photos", "shop_channel_vorlan" };
 
     private const float CardWidth = 920f;
     private const float RowWidth = 820f;
@@ -75,7 +76,7 @@ public sealed class ShopPanel : Behaviour
             var button = UiKit.SecondaryButton(row, FollowNames[i], "", Vector2.Zero, follows[i], RowWidth);
             RewardLabel(button, FollowPhrases[i], UiPalette.Chalk);
             controller.instaFollowButton[i] = button.gameObject;
-            controller.followedinsta[i] = FollowedMark(row, MarkName(i));
+            controller.followedinsta[i] = FollowedMark(row, MarkName(i), ChannelPhrases[i]);
         }
 
         var close = UiKit.SecondaryButton(card, "CloseShopButton", "", new Vector2(0, -660), controller.CloseShopMenu, 520f);
@@ -117,16 +118,20 @@ public sealed class ShopPanel : Behaviour
         UiKit.Label(tag.transform, "Reward", "+1 " + UiButtons.EnergyGlyph, Vector2.Zero, new Vector2(116, 70), 44f, UiPalette.Amber, FontStyle.Bold);
     }
 
-    private static GameObject FollowedMark(RectTransform row, string name)
+    // The mark keeps the channel's name under its thanks, so a player still sees which channel it was.
+    private static GameObject FollowedMark(RectTransform row, string name, string channelPhrase)
     {
         var mark = UiKit.Panel(row, name, Vector2.Zero, new Vector2(RowWidth, UiPalette.ButtonHeight), UiPalette.Right);
         mark.cornerRadius = UiPalette.ButtonRadius;
         mark.shadowSize = 0f;
         mark.raycastTarget = false;
         UiKit.Label(mark.transform, "Check", "\u2713", new Vector2(-RowWidth / 2f + 70f, 0), new Vector2(90, 90), 64f, UiPalette.Chalk, FontStyle.Bold);
-        var label = UiKit.Label(mark.transform, "Label", "", new Vector2(50, 0), new Vector2(RowWidth - 200f, 110), 46f, UiPalette.Chalk,
+        var label = UiKit.Label(mark.transform, "Label", "", new Vector2(50, 24), new Vector2(RowWidth - 200f, 60), 44f, UiPalette.Chalk,
             FontStyle.Bold, TextAnchor.MiddleLeft);
         PhraseText.Bind(label, "shop_followed");
+        var channel = UiKit.Label(mark.transform, "Channel", "", new Vector2(50, -30), new Vector2(RowWidth - 200f, 44), 32f,
+            UiPalette.Chalk.WithAlpha(0.85f), alignment: TextAnchor.MiddleLeft);
+        PhraseText.Bind(channel, channelPhrase);
         mark.gameObject.SetActive(false);
         return mark.gameObject;
     }

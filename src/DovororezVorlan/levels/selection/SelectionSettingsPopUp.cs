@@ -96,7 +96,7 @@ public sealed class SelectionSettingsPopUp : KAZ.PopUp
         var music = UiKit.SecondaryButton(panel.transform, "Music", "", new Vector2(0, 415), popup.OnMusicClick);
         var language = UiKit.SecondaryButton(panel.transform, "Language", "", new Vector2(0, 265), popup.OnLanguageClick);
         var home = UiKit.PrimaryButton(panel.transform, "Home", "", new Vector2(0, 105), popup.OnHomeClick);
-        HonestAdsNote.Build(panel.transform, new Vector2(0, -445), 820f);
+        HonestAdsNote.Build(panel.transform, new Vector2(0, -400), 820f);
         popup.soundLabel = UiKit.LabelOf(sound);
         popup.musicLabel = UiKit.LabelOf(music);
         popup.languageLabel = UiKit.LabelOf(language);
