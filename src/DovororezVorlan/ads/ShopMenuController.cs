@@ -36,6 +36,11 @@ public sealed class ShopMenuController : Behaviour
     public bool leftApp;
 
     private Action<bool>? rewardedFinished;
+    // The shop's own video is on screen: when it goes without having paid, the request ends with it, so a later video
+    // watched for something else never pays the shop's point as well.
+    private bool videoOnScreen;
+    // The follow that sent the player out: coming back marks that one, never another channel's button.
+    private int followedIndex = PhotoIndex;
     private int shownBalance = int.MinValue;
 
     protected override void Start() => StartCoroutine(RefreshLayout());
@@ -55,6 +60,7 @@ public sealed class ShopMenuController : Behaviour
 
     protected override void Update()
     {
+        WatchOwnVideo();
         ShowFollowedMarks();
         ShowBalance();
     }
@@ -63,8 +69,8 @@ public sealed class ShopMenuController : Behaviour
     {
         if (!followedInsta) return;
         leftApp = true;
-        SetActive(instaFollowButton, PhotoIndex, false);
-        SetActive(followedinsta, PhotoIndex, true);
+        SetActive(instaFollowButton, followedIndex, false);
+        SetActive(followedinsta, followedIndex, true);
         followedInsta = false;
     }
 
@@ -82,17 +88,18 @@ public sealed class ShopMenuController : Behaviour
     public void FollowInsta()
     {
         followedInsta = true;
+        followedIndex = PhotoIndex;
         leftApp = false;
         Log.Info("shop: follow on the photo-sharing profile");
         Application.OpenURL(LinkSettings.Current.photoProfileAppLink);
         Host().StartCoroutine(PhotoFollow());
     }
 
-    public void SubscribePellin() => Subscribe(PellinChannel, LinkSettings.Current.pellinChannel);
+    public void SubscribePellin() => Subscribe(PellinChannel, PellinIndex, LinkSettings.Current.pellinChannel);
 
-    public void SubscribeKAZ() => Subscribe(KazChannel, LinkSettings.Current.kazChannel);
+    public void SubscribeKAZ() => Subscribe(KazChannel, KazIndex, LinkSettings.Current.kazChannel);
 
-    public void SubscribeVorlan() => Subscribe(VorlanChannel, LinkSettings.Current.vorlanChannel);
+    public void SubscribeVorlan() => Subscribe(VorlanChannel, VorlanIndex, LinkSettings.Current.vorlanChannel);
 
     public void CloseShopMenu()
     {
@@ -117,11 +124,12 @@ public sealed class ShopMenuController : Behaviour
 
     // ---- rewards ----
 
-    private void Subscribe(string channel, string page)
+    private void Subscribe(string channel, int index, string page)
     {
         Log.Info("shop: follow the " + channel + " channel");
         Application.OpenURL(page);
         followedInsta = true;
+        followedIndex = index;
         Host().StartCoroutine(ChannelReward(channel));
     }
 
@@ -148,6 +156,23 @@ public sealed class ShopMenuController : Behaviour
         Log.Info("inside shop reward complete");
         if (success) GrantPoint();
         hintRequested = false;
+    }
+
+    private void WatchOwnVideo()
+    {
+        if (!hintRequested)
+        {
+            videoOnScreen = false;
+            return;
+        }
+        bool showing = AdNetwork.current.showing is { isRewarded: true };
+        if (showing) videoOnScreen = true;
+        else if (videoOnScreen)
+        {
+            videoOnScreen = false;
+            hintRequested = false;
+            Log.Info("shop: the video was closed before its end; no point");
+        }
     }
 
     // ---- what the panel shows ----

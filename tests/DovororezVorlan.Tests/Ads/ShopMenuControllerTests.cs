@@ -67,6 +67,30 @@ public class ShopMenuControllerTests
     }
 
     [Fact]
+    public void AShopVideoClosedEarly_PaysNothing_AndALaterVideoForTheOutOfPointsPanelPaysOnlyThatPanel()
+    {
+        using var c = new CaseRun(points: 0);
+        var shop = OpenShop(c);
+        Assert.True(c.run.host.RunUntil(() => AdManager.Instance!.isRewardedAvailable(), 5f), "no video loaded");
+
+        c.Tap(ShopPanel.WatchVideoName);
+        c.Advance(1f);
+        c.Tap(AdOverlay.CloseButtonName);
+        c.Advance(0.5f);
+        Assert.False(shop.hintRequested);
+        Assert.Equal(0, CaseRun.StoredPoints);
+
+        var host = ShopPanelHost.Instance;
+        host.ShowWarningPanel();
+        host.warningPanel!.ShowAd();
+        AdManager.Instance!.OnRewardedFinished(true);
+        c.Advance(1.5f);
+
+        Assert.Equal(1, CaseRun.StoredPoints);
+        Assert.Equal(0, c.run.CountLines("inside shop reward complete"));
+    }
+
+    [Fact]
     public void AVideoStartedFromTheOutOfPointsPanel_WhileTheShopIsOpen_IsIgnoredByTheShop()
     {
         using var c = new CaseRun(points: 0);
@@ -122,6 +146,24 @@ public class ShopMenuControllerTests
 
         c.Advance(1.5f);
         Assert.DoesNotContain(links.photoProfileWebPage, Opened(c));
+        Assert.Equal(6, CaseRun.StoredPoints);
+    }
+
+    [Fact]
+    public void AChannelFollow_ThatTookThePlayerOutOfTheGame_MarksThatChannelOnReturn_NotThePhotoPage()
+    {
+        using var c = new CaseRun(points: 5);
+        var shop = OpenShop(c);
+
+        shop.SubscribePellin();
+        c.run.host.runtime.BroadcastPause(true);
+        c.run.host.runtime.BroadcastPause(false);
+        c.run.host.Frame();
+
+        Assert.True(shop.instaFollowButton[ShopMenuController.PhotoIndex]!.activeSelf);
+        Assert.False(shop.followedinsta[ShopMenuController.PhotoIndex]!.activeSelf);
+        Assert.True(shop.followedinsta[ShopMenuController.PellinIndex]!.activeSelf);
+        c.Advance(0.5f);
         Assert.Equal(6, CaseRun.StoredPoints);
     }
 
