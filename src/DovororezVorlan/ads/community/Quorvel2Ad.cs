@@ -57,9 +57,11 @@ public sealed class Quorvel2Ad : Behaviour
         var icon = AdWidgets.Picture(card.transform, "Icon", new Vector2(-375, -10), new Vector2(170, 170));
         AdWidgets.SetPicture(icon, "Pictures/Ads/quorvel2_icon.svg");
         AdWidgets.Badge(card.transform, "AdBadge", new Vector2(-432, 100), new Vector2(64, 34));
-        PhraseText.Bind(UiKit.Label(card.transform, "Line", "", new Vector2(-10, 62), new Vector2(560, 96), 40f, UiPalette.Chalk, FontStyle.Bold,
-            TextAnchor.MiddleLeft), "promo_quorvel2_line");
-        var get = UiKit.PrimaryButton(card.transform, "Quorvel2Get", "", new Vector2(-80, -50), OpenStore, 340f);
+        UiKit.Label(card.transform, "Title", CrossPromo.Quorvel2Caption, new Vector2(-10, 82), new Vector2(560, 60), 48f, UiPalette.Amber,
+            FontStyle.Bold, TextAnchor.MiddleLeft);
+        PhraseText.Bind(UiKit.Label(card.transform, "Line", "", new Vector2(-10, 30), new Vector2(560, 48), 34f, UiPalette.Chalk,
+            alignment: TextAnchor.MiddleLeft), "community_quorvel2_line");
+        var get = UiKit.PrimaryButton(card.transform, "Quorvel2Get", "", new Vector2(-110, -58), OpenStore, 340f);
         PhraseText.Bind(UiKit.LabelOf(get)!, "community_get");
         var close = UiButtons.Close(card.transform, CloseName, new Vector2(405, 70), null!);
         var ad = close.gameObject.AddComponent<Quorvel2Ad>();
