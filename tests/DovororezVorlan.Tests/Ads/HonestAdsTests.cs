@@ -55,6 +55,30 @@ public class HonestAdsTests
         }
     }
 
+    [Fact]
+    public void WithAdsOff_ALockedCategory_StillOpensByItsVideoButton_WithNoVideoAndNoLoadingPopup()
+    {
+        AdSettings.overrideAdsAllowed = false;
+        try
+        {
+            using var run = new GameRun();
+            run.BootToFirstScene();
+            Assert.False(DataManager.IsCategoryUnlocked(CategoryID.MURDER));
+
+            GameRun.Categories.RequestUnlock(CategoryID.MURDER);
+            run.host.Frame();
+            run.host.Frame();
+
+            Assert.True(DataManager.IsCategoryUnlocked(CategoryID.MURDER));
+            Assert.Null(Network.showing);
+            Assert.False(LoadingAdPopup.Instance.IsShowing);
+        }
+        finally
+        {
+            AdSettings.overrideAdsAllowed = null;
+        }
+    }
+
     [Theory]
     [InlineData(true, "ads_info_cases")]
     [InlineData(false, "ads_info_off")]
