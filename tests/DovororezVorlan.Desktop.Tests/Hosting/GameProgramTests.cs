@@ -84,6 +84,41 @@ public class GameProgramTests : IDisposable
         Assert.Contains("Usage:", errors);
     }
 
+    [Theory]
+    [InlineData("file")]
+    [InlineData("under-a-file")]
+    public void An_unusable_data_folder_is_refused_at_start_with_exit_two(string kind)
+    {
+        var file = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(file, "x");
+        var dataDir = kind == "file" ? file : Path.Combine(file, "data");
+        var (code, output, errors) = RunProgram(new[] { "--headless", "--data-dir", dataDir });
+        Assert.Equal(2, code);
+        Assert.Contains("cannot be used", errors);
+        Assert.Contains(kind == "file" ? "it is a file, not a folder" : "cannot be written", errors);
+        Assert.DoesNotContain("   at ", errors + output);
+    }
+
+    [Fact]
+    public void A_folder_given_as_the_script_is_refused_plainly_with_exit_two()
+    {
+        var (code, output, errors) = RunProgram(new[] { "--headless", "--data-dir", Path.Combine(folder, "data"), "--script", folder });
+        Assert.Equal(2, code);
+        Assert.Contains("it is a folder, not a script file", errors);
+        Assert.DoesNotContain("   at ", errors + output);
+    }
+
+    [Fact]
+    public void A_time_the_clock_cannot_hold_is_refused_before_the_script_runs()
+    {
+        var script = Path.Combine(folder, "far.txt");
+        File.WriteAllText(script, "log start\nadvance-clock 1e30\n");
+        var (code, output, errors) = RunProgram(new[] { "--headless", "--data-dir", Path.Combine(folder, "data"), "--script", script });
+        Assert.Equal(2, code);
+        Assert.Contains("line 2: advance-clock", errors);
+        Assert.DoesNotContain("   at ", errors + output);
+    }
+
     private static int DistinctColours(SKBitmap b)
     {
         var seen = new HashSet<uint>();
