@@ -119,6 +119,17 @@ public class GameProgramTests : IDisposable
         Assert.DoesNotContain("   at ", errors + output);
     }
 
+    [Fact]
+    public void A_clock_at_the_last_second_of_the_calendar_runs_a_script_to_its_end()
+    {
+        var script = Path.Combine(folder, "end-of-time.txt");
+        File.WriteAllText(script, "wait-scene Episode* 10\nwait 2\nadvance-clock 3600\nbackground 60\nwait 2\nexpect-scene Episode1\n");
+        var (code, output, errors) = RunProgram(new[] { "--headless", "--data-dir", Path.Combine(folder, "data"), "--clock", "9999-12-31T23:59:59",
+            "--script", script });
+        Assert.True(code == 0, errors);
+        Assert.DoesNotContain("   at ", errors + output);
+    }
+
     private static int DistinctColours(SKBitmap b)
     {
         var seen = new HashSet<uint>();
