@@ -101,18 +101,7 @@ internal static class PreferenceFile
     };
 
     /// <summary>A key as it can go into a log line: broken characters shown as U+FFFD.</summary>
-    private static string Printable(string? key)
-    {
-        if (key is null) return "(unreadable key)";
-        var b = new StringBuilder(key.Length);
-        for (int i = 0; i < key.Length; i++)
-        {
-            char c = key[i];
-            if (char.IsHighSurrogate(c) && i + 1 < key.Length && char.IsLowSurrogate(key[i + 1])) { b.Append(c).Append(key[++i]); continue; }
-            b.Append(char.IsSurrogate(c) ? '\uFFFD' : c);
-        }
-        return b.ToString();
-    }
+    private static string Printable(string? key) => key is null ? "(unreadable key)" : BrokenText.Mend(key);
 
     public static byte[] Serialize(Dictionary<string, PrefValue> values)
     {

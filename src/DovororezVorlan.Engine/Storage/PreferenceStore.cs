@@ -59,11 +59,11 @@ public sealed class PreferenceStore
             Log.Warning($"Prefs: a null string for '{key}' is stored as an empty one");
             value = "";
         }
-        if (HasBrokenCharacter(value))
+        if (BrokenText.In(value))
         {
             // The file could never hold it, and refusing at save time would block every later save.
             Log.Error($"Prefs: the text for '{key}' has a broken character (a lone surrogate); it is stored with U+FFFD in its place");
-            value = Mend(value);
+            value = BrokenText.Mend(value);
         }
         Set(key, PrefValue.String(value));
     }
@@ -259,29 +259,5 @@ public sealed class PreferenceStore
             Log.Error($"Prefs: couldn't copy the damaged {filePath} aside: {e.Message}");
             return null;
         }
-    }
-
-    internal static bool HasBrokenCharacter(string text)
-    {
-        for (int i = 0; i < text.Length; i++)
-        {
-            char c = text[i];
-            if (!char.IsSurrogate(c)) continue;
-            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { i++; continue; }
-            return true;
-        }
-        return false;
-    }
-
-    private static string Mend(string text)
-    {
-        var chars = text.ToCharArray();
-        for (int i = 0; i < chars.Length; i++)
-        {
-            if (!char.IsSurrogate(chars[i])) continue;
-            if (char.IsHighSurrogate(chars[i]) && i + 1 < chars.Length && char.IsLowSurrogate(chars[i + 1])) { i++; continue; }
-            chars[i] = '\uFFFD';
-        }
-        return new string(chars);
     }
 }
