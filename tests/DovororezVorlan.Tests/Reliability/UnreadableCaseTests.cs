@@ -11,12 +11,12 @@ public class UnreadableCaseTests
 
     private static byte[] WithBrokenCharacter(string relative)
     {
-        var text = Encoding.UTF8.GetString(DamagedContent.Original(relative));
+        var text = Encoding.UTF8.GetString(ContentMirror.Original(relative));
         int at = text.IndexOf("\"en\": \"", StringComparison.Ordinal) + "\"en\": \"".Length;
         return Encoding.UTF8.GetBytes(text[..at] + "\\ud800" + text[at..]);
     }
 
-    private static GameRun BootInto(DamagedContent content, int level) => new(() =>
+    private static GameRun BootInto(ContentMirror content, int level) => new(() =>
     {
         DataManager.SetCurrentLevel(CategoryID.PRACTICE, level);
         Prefs.SetInt(PrefKeys.UnlockedLevels(CategoryID.PRACTICE), level);
@@ -34,7 +34,7 @@ public class UnreadableCaseTests
             "not JSON" => Encoding.UTF8.GetBytes("{ \"scene\": 5, \"pages\": [ {"),
             _ => null,
         };
-        using var content = new DamagedContent(Case5, bytes);
+        using var content = new ContentMirror(Case5, bytes);
         using var run = BootInto(content, 5);
         run.BootToFirstScene();
 
@@ -52,7 +52,7 @@ public class UnreadableCaseTests
     [Fact]
     public void The_cards_button_returns_to_the_case_list()
     {
-        using var content = new DamagedContent(Case5, WithBrokenCharacter(Case5));
+        using var content = new ContentMirror(Case5, WithBrokenCharacter(Case5));
         using var run = BootInto(content, 5);
         run.BootToFirstScene();
 
@@ -65,10 +65,10 @@ public class UnreadableCaseTests
     public void Category_display_data_with_a_broken_character_still_opens_the_case_list()
     {
         const string display = "Categories/CategoryImageData.json";
-        var text = Encoding.UTF8.GetString(DamagedContent.Original(display));
+        var text = Encoding.UTF8.GetString(ContentMirror.Original(display));
         int at = text.IndexOf("\"name\"", StringComparison.Ordinal);
         at = text.IndexOf('"', text.IndexOf(':', at)) + 1;
-        using var content = new DamagedContent(display, Encoding.UTF8.GetBytes(text[..at] + "\\ud800" + text[at..]));
+        using var content = new ContentMirror(display, Encoding.UTF8.GetBytes(text[..at] + "\\ud800" + text[at..]));
         using var run = new GameRun(contentRoot: content.root);
         run.BootToFirstScene();
         GameRun.Fader.LoadAsync(SceneNames.Levels);

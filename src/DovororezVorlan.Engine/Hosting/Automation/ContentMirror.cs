@@ -1,17 +1,15 @@
-using DovororezVorlan.Engine;
-
-namespace DovororezVorlan.Tests.Reliability;
+namespace DovororezVorlan.Engine;
 
 /// <summary>A content folder that is the real library except for one file, replaced by the given bytes (or removed).</summary>
 /// <remarks>Every other file is a link to the real one, so making it costs almost nothing; the folder is deleted at the end.</remarks>
-internal sealed class DamagedContent : IDisposable
+public sealed class ContentMirror : IDisposable
 {
-    private static readonly string library = DataPaths.FindContentRoot();
-
     /// <param name="relative">The file to replace, relative to the content folder ("Cases/Episode5.json").</param>
     /// <param name="bytes">Its damaged contents; null removes it.</param>
-    public DamagedContent(string relative, byte[]? bytes)
+    /// <param name="library">The real content folder; the one found beside the program when not given.</param>
+    public ContentMirror(string relative, byte[]? bytes, string? library = null)
     {
+        library ??= DataPaths.FindContentRoot();
         root = Path.Combine(Path.GetTempPath(), "dv-damaged-content", Guid.NewGuid().ToString("N"));
         Mirror(library, root, relative.Replace('\\', '/'));
         var target = Path.Combine(root, relative);
@@ -21,7 +19,8 @@ internal sealed class DamagedContent : IDisposable
     public readonly string root;
 
     /// <summary>The real bytes of a content file.</summary>
-    public static byte[] Original(string relative) => File.ReadAllBytes(Path.Combine(library, relative));
+    public static byte[] Original(string relative, string? library = null) =>
+        File.ReadAllBytes(Path.Combine(library ?? DataPaths.FindContentRoot(), relative));
 
     /// <summary>Links every entry of <paramref name="from"/> into <paramref name="to"/>, except along the path to the damaged file,
     /// whose folders are made for real so that the one file can differ.</summary>
