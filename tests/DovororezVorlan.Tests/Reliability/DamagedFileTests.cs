@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using DovororezVorlan.Engine;
-using DovororezVorlan.Tests.Core;
 
 namespace DovororezVorlan.Tests.Reliability;
 
@@ -8,29 +6,18 @@ namespace DovororezVorlan.Tests.Reliability;
 /// tap, plays on for a while and never throws, hangs or strands the player.</summary>
 public class DamagedFileTests
 {
-    /// <summary>Random events played after the start on each damaged file.</summary>
-    private const int Events = 40;
     private const double WallSecondsPerRun = 20;
 
-    private static readonly string[] ContentFiles =
-    {
-        "Cases/Episode3.json", "Categories/PRACTICE.json", "Categories/CategoryImageData.json", "Categories/order.json",
-        "Phrases/en.json", "Localization/RiddleScreen.json", "Localization/languages.json", "Settings/ads.json",
-        "Case Details/Case_Details_en.json", "Case Details/Panel_Texts.json",
-    };
-
-    private static readonly string[] DataFiles = { "prefs.json", "prefs.json.bak", "Mini_Games/Problem_Solving_Category.dat" };
-
-    /// <summary>Each file with every damage for the saves and the case in play; the other files with a share of them.</summary>
+    /// <summary>Every damage for the saves and the case in play; a rotating share of them for each other file.</summary>
     public static TheoryData<string, string> Damages()
     {
         var data = new TheoryData<string, string>();
         var kinds = FileDamage.Kinds;
-        var all = new[] { "prefs.json", "Cases/Episode3.json" };
+        var everyDamage = new[] { "prefs.json", "Cases/Episode3.json" };
         int turn = 0;
-        foreach (var file in DataFiles.Concat(ContentFiles))
+        foreach (var file in DamagedFileRun.DataFiles.Concat(DamagedFileRun.ContentFiles))
         {
-            if (all.Contains(file))
+            if (everyDamage.Contains(file))
             {
                 foreach (var kind in kinds) data.Add(file, kind);
                 continue;
@@ -44,74 +31,18 @@ public class DamagedFileTests
     [MemberData(nameof(Damages))]
     public void A_damaged_file_never_crashes_hangs_or_strands_the_player(string file, string damage)
     {
-        var clock = Stopwatch.StartNew();
-        var outcome = Run(file, damage, seed: (ulong)(file.Length * 31 + damage.Length));
+        var outcome = DamagedFileRun.Run(file, damage, seed: (ulong)(file.Length * 31 + damage.Length));
+
         Assert.True(outcome.problem is null, $"{file}, {damage}: {outcome.problem}");
-        Assert.True(clock.Elapsed.TotalSeconds < WallSecondsPerRun, $"{file}, {damage}: took {clock.Elapsed.TotalSeconds:0.0} s");
+        Assert.True(outcome.seconds < WallSecondsPerRun, $"{file}, {damage}: took {outcome.seconds:0.0} s");
     }
 
-    internal sealed record Outcome(string? problem, string scene, int events);
-
-    /// <summary>Starts the game on a mid-game save with one file damaged, plays a little, and says what went wrong, if anything.</summary>
-    internal static Outcome Run(string file, string damage, ulong seed, int events = Events)
+    [Fact]
+    public void A_damaged_case_file_opens_on_its_card()
     {
-        var data = RecordingHost.FreshDataRoot();
-        ContentMirror? content = null;
-        try
-        {
-            SavedGame.WriteMidGame(data);
-            string? keyed = null;
-            if (Array.IndexOf(ContentFiles, file) >= 0)
-                content = new ContentMirror(file, FileDamage.Apply(damage, ContentMirror.Original(file), seed));
-            else if (file.EndsWith(".dat", StringComparison.Ordinal))
-                keyed = file;
-            else
-            {
-                var path = Path.Combine(data, file);
-                if (file.EndsWith(".bak", StringComparison.Ordinal))
-                    File.WriteAllBytes(Path.Combine(data, PreferenceStore.FileName), FileDamage.Apply("random bytes", File.ReadAllBytes(path), seed));
-                File.WriteAllBytes(path, FileDamage.Apply(damage, File.ReadAllBytes(path), seed));
-            }
+        var outcome = DamagedFileRun.Run("Cases/Episode3.json", "broken character", seed: 5, events: 0);
 
-            using var run = new GameRun(contentRoot: content?.root, dataRoot: data, boot: false);
-            if (keyed is not null) DamageKeyedFile(keyed, damage, seed);
-            run.host.Boot();
-            run.host.Frame();
-            if (!run.host.RunUntil(() => GameRun.SceneName != SceneNames.Start, 10f)) return new("the start scene never handed over", GameRun.SceneName, 0);
-            using var player = new RandomPlayer(run.host, seed) { expectedError = _ => true };
-            if (!run.host.RunUntil(() => player.CountTappable() > 0, 5f)) return new($"nothing to tap on '{GameRun.SceneName}'", GameRun.SceneName, 0);
-            player.Play(events);
-            if (player.exceptions > 0 || player.stuckScreens > 0) return new(string.Join("\n", player.faults), GameRun.SceneName, player.events);
-            if (keyed is not null && !KeyedFileStillWorks(keyed)) return new("the keyed file could not be saved and read again", GameRun.SceneName, player.events);
-            return new(null, GameRun.SceneName, player.events);
-        }
-        catch (Exception e)
-        {
-            return new($"{e.GetType().Name}: {e.Message}\n{e.StackTrace}", "", 0);
-        }
-        finally
-        {
-            content?.Dispose();
-            try { Directory.Delete(data, true); } catch (IOException) { }
-        }
-    }
-
-    private static void DamageKeyedFile(string file, string damage, ulong seed)
-    {
-        var name = file[..^DataFile.Extension.Length];
-        var path = SavedGame.WriteKeyedFile(name);
-        File.WriteAllBytes(path, FileDamage.Apply(damage, File.ReadAllBytes(path), seed));
-        new DataFile(name).Load();   // false or true, but never a throw
-    }
-
-    private static bool KeyedFileStillWorks(string file)
-    {
-        var name = file[..^DataFile.Extension.Length];
-        var again = new DataFile(name);
-        again.Load();
-        again.Add("Category_Key", "mended");
-        if (!again.Save()) return false;
-        var reread = new DataFile(name);
-        return reread.Load() && reread.GetString("Category_Key") == "mended";
+        Assert.Null(outcome.problem);
+        Assert.Equal("Episode3", outcome.scene);
     }
 }
