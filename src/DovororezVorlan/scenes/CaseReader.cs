@@ -21,7 +21,12 @@ public static class CaseReader
     public static CaseData? Parse(string json, string source, int expectedScene = 0)
     {
         var data = TryParse(json, source, expectedScene, out var refusal);
-        if (data is null) Log.Error($"Case {source}: {refusal}");
+        if (data is null)
+        {
+            // A refusal that names its field starts with the file's name already.
+            var reason = refusal!.StartsWith(source + " ", StringComparison.Ordinal) ? refusal[(source.Length + 1)..] : refusal;
+            Log.Error($"Case {source}: {reason}");
+        }
         return data;
     }
 

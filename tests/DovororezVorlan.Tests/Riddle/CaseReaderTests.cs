@@ -38,10 +38,10 @@ public class CaseReaderTests
 
     public static TheoryData<string, string, string> FilesNoCaseResembles() => new()
     {
-        { "a broken character in a page", Case("[{ \"text\": { \"en\": \"A \\ud800 page.\" } }]"), "Episode7 page 1 'en': the text has a broken character" },
-        { "a broken character in an option", Case(options: "[ { \"en\": \"A\" }, { \"en\": \"\\udc00\" } ]"), "Episode7 option 2 'en': the text has a broken character" },
-        { "a broken language key", Case(options: "[ { \"en\": \"A\" }, { \"e\\ud800\": \"B\" } ]"), "Episode7 option 2: a language key has a broken character" },
-        { "a broken background name", Case("[{ \"text\": { \"en\": \"A\" }, \"picture\": { \"background\": \"\\ud800.svg\" } }]"), "Episode7 page 1 background" },
+        { "a broken character in a page", Case("[{ \"text\": { \"en\": \"A \\ud800 page.\" } }]"), "page 1 'en': the text has a broken character" },
+        { "a broken character in an option", Case(options: "[ { \"en\": \"A\" }, { \"en\": \"\\udc00\" } ]"), "option 2 'en': the text has a broken character" },
+        { "a broken language key", Case(options: "[ { \"en\": \"A\" }, { \"e\\ud800\": \"B\" } ]"), "option 2: a language key has a broken character" },
+        { "a broken background name", Case("[{ \"text\": { \"en\": \"A\" }, \"picture\": { \"background\": \"\\ud800.svg\" } }]"), "page 1 background" },
         { "a broken category", Case().Replace("\"PRACTICE\"", "\"\\ud800\"", StringComparison.Ordinal), "category: the text has a broken character" },
         { "five thousand pages", Case("[" + string.Join(",", Enumerable.Repeat(Page, 5000)) + "]"), "\"pages\" holds 5000 pages, more than the 12" },
         { "a hundred props", Case("[{ \"text\": { \"en\": \"A\" }, \"picture\": { \"background\": \"b.svg\", \"props\": [" +
