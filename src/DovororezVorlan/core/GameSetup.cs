@@ -24,6 +24,7 @@ public static class GameSetup
     {
         SoundSetup.AddProfile();
         LanguageChoice.RestoreSaved();
+        FirstStartLanguage.AddToStartScene();
         StartScene.Build(scene);
         AdSetup.AddToStartScene();
         RiddleSetup.AddProcessObjects();
