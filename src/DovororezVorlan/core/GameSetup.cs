@@ -14,7 +14,7 @@ public static class GameSetup
         catalog.Register(SceneNames.Start, BuildStartScene);
         catalog.Register(SceneNames.Levels, LevelsScene.Build);
         catalog.Register(RateController.SceneName, RateLayout.BuildScene);
-        catalog.Register(SceneNames.HomeScreen, PlaceholderHomeScene.Build);
+        catalog.Register(SceneNames.HomeScreen, HomeLayout.Build);
         catalog.Register(SceneNames.LoadingScene, GameLoader.Build);
         catalog.RegisterPattern(SceneNames.EpisodePattern, CaseSceneBuilder.Build);
         return catalog;

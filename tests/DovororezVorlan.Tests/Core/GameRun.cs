@@ -63,6 +63,15 @@ internal sealed class GameRun : IDisposable
         host.Frame();
     }
 
+    /// <summary>Presses and releases a key.</summary>
+    public void Key(KeyCode key)
+    {
+        Input.FeedKey(key, true);
+        host.Frame();
+        Input.FeedKey(key, false);
+        host.Frame();
+    }
+
     private void OnLine(LogLevel level, string message) => lines.Add(level == LogLevel.Info ? message : $"[{level}] {message}");
 
     public void Dispose()
