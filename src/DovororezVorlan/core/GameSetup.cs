@@ -16,6 +16,8 @@ public static class GameSetup
         catalog.Register(RateController.SceneName, RateLayout.BuildScene);
         catalog.Register(SceneNames.HomeScreen, HomeLayout.Build);
         catalog.Register(SceneNames.LoadingScene, GameLoader.Build);
+        catalog.Register(HubScenes.MainMenu, MainMenuLayout.Build);
+        catalog.Register(HubScenes.MainMenuSpaced, MainMenuLayout.Build);
         catalog.RegisterPattern(SceneNames.EpisodePattern, CaseSceneBuilder.Build);
         return catalog;
     }
