@@ -18,6 +18,7 @@ public static class GameSetup
         catalog.Register(SceneNames.LoadingScene, GameLoader.Build);
         catalog.Register(HubScenes.MainMenu, MainMenuLayout.Build);
         catalog.Register(HubScenes.MainMenuSpaced, MainMenuLayout.Build);
+        catalog.Register(HubScenes.CaseList, EpisodeListLayout.Build);
         catalog.RegisterPattern(SceneNames.EpisodePattern, CaseSceneBuilder.Build);
         return catalog;
     }

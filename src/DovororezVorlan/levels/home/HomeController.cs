@@ -134,7 +134,11 @@ public sealed class HomeController : Behaviour
                 Log.Warning($"home: the case file of case {n} does not exist yet; opening the case list");
                 HubRoads.Fade(SceneNames.Levels);
             }
-            else HubRoads.Fade(SceneNames.Episode(n));
+            else
+            {
+                EpisodeRows.MakeCurrent(n);
+                HubRoads.Fade(SceneNames.Episode(n));
+            }
         }
         AnalyticsController.instance?.GameStarted();
     }

@@ -36,6 +36,17 @@ public sealed class MainMenuController : Behaviour
 
     protected override void Start()
     {
+        InitializeEpisodeKeys();
+        if (!Prefs.HasKey(PrefKeys.ShowVideo)) Prefs.SetInt(PrefKeys.ShowVideo, 1);
+        if (!Prefs.HasKey(PrefKeys.Initialized)) Invoke(nameof(FirstStart), LanguagePanelDelay);
+        Prefs.Save();
+        AdManager.Instance?.RequestInterstitialExit();
+    }
+
+    /// <summary>The episode count, every episode locked and unsolved on a first start, and the first five open on every start.</summary>
+    /// <remarks>The episode list runs it too: a player who reaches the list without passing the menu still finds the first five open.</remarks>
+    public static void InitializeEpisodeKeys()
+    {
         Prefs.SetInt(PrefKeys.NumberOfLevels, NumberOfLevels);
         if (!Prefs.HasKey(PrefKeys.EpisodeUnlock(1)))
         {
@@ -47,11 +58,7 @@ public sealed class MainMenuController : Behaviour
                 Prefs.SetInt(PrefKeys.LevelComplete(n), 0);
             }
         }
-        if (!Prefs.HasKey(PrefKeys.ShowVideo)) Prefs.SetInt(PrefKeys.ShowVideo, 1);
-        if (!Prefs.HasKey(PrefKeys.Initialized)) Invoke(nameof(FirstStart), LanguagePanelDelay);
         for (int n = 1; n <= AlwaysOpenEpisodes; n++) Prefs.SetInt(PrefKeys.EpisodeUnlock(n), 1);
-        Prefs.Save();
-        AdManager.Instance?.RequestInterstitialExit();
     }
 
     private void FirstStart()
