@@ -19,6 +19,10 @@ public static class GameSetup
         catalog.Register(HubScenes.MainMenu, MainMenuLayout.Build);
         catalog.Register(HubScenes.MainMenuSpaced, MainMenuLayout.Build);
         catalog.Register(HubScenes.CaseList, EpisodeListLayout.Build);
+        catalog.Register(HubScenes.LevelMenu, SmallScenesLayout.BuildLevelMenu);
+        catalog.Register(HubScenes.Office, SmallScenesLayout.BuildOffice);
+        catalog.Register(HubScenes.Road, SmallScenesLayout.BuildRoad);
+        catalog.Register(HubScenes.Universe, SmallScenesLayout.BuildUniverse);
         catalog.RegisterPattern(SceneNames.EpisodePattern, CaseSceneBuilder.Build);
         return catalog;
     }

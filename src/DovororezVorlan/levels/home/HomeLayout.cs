@@ -70,14 +70,16 @@ public static class HomeLayout
     {
         var page = UiKit.Fill(root, "GamesPage");
         page.gameObject.AddComponent<CanvasGroup>();
-        HubKit.Title(page, "GamesTitle", "txtGames", new Vector2(0, 700));
-        float y = 500f;
+        HubKit.Title(page, "GamesTitle", "txtGames", new Vector2(0, 710));
+        float y = 545f;
         Card(page, "StoryCard", "txtStory", "txtStoryCaption", ref y, home.OnStoryPlayClick);
         Card(page, "DailyChallengeCard", "txtDailyChallenge", "txtDailyCaption", ref y, home.OnDailyChallengeClicked);
         Card(page, "CaseFilesCard", "txtCaseFiles", "txtCaseFilesCaption", ref y, home.OnCaseFilesClicked);
         Card(page, GamesPageSlots.Arcade, "txtArcade", "txtSoon", ref y, null);
         Card(page, GamesPageSlots.Puzzles, "txtPuzzles", "txtSoon", ref y, null);
         Card(page, "MoreGamesCard", "txtMoreGames", "", ref y, home.OnMoreGamesClicked);
+        HubKit.Secondary(page, "OfficeCard", "txtOffice", new Vector2(-230, y + 40f), () => HubRoads.Fade(HubScenes.Office), 440f);
+        HubKit.Secondary(page, "UniverseCard", "txtUniverse", new Vector2(230, y + 40f), () => HubRoads.Fade(HubScenes.Universe), 440f);
         return page.gameObject;
     }
 
@@ -88,7 +90,7 @@ public static class HomeLayout
         if (onClick is null) button.interactable = false;
         if (captionTag.Length > 0)
             TagText.Bind(UiKit.Label(page, name + "Caption", "", new Vector2(0, y - 98), new Vector2(860, 56), 40f, UiPalette.Mist), captionTag);
-        y -= 225f;
+        y -= 205f;
     }
 
     private static void BuildTabs(Transform root, HomeController home)
