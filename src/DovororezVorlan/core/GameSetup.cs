@@ -32,6 +32,7 @@ public static class GameSetup
         SoundSetup.AddProfile();
         LanguageChoice.RestoreSaved();
         FirstStartLanguage.AddToStartScene();
+        NotificationToast.AddToStartScene();
         StartScene.Build(scene);
         AdSetup.AddToStartScene();
         RiddleSetup.AddProcessObjects();
