@@ -33,6 +33,7 @@ public static class GameSetup
         LanguageChoice.RestoreSaved();
         FirstStartLanguage.AddToStartScene();
         NotificationToast.AddToStartScene();
+        SessionManager.AddToStartScene();
         StartScene.Build(scene);
         AdSetup.AddToStartScene();
         RiddleSetup.AddProcessObjects();
