@@ -67,11 +67,12 @@ public sealed class CaseController : Behaviour
 
     protected override void Update()
     {
-        if (!DeviceBack.pressed) return;
-        if (settingsPanel is not null && settingsPanel.activeInHierarchy) settingsPanel.GetComponent<Settings>()?.OnCloseButtonPressed();
-        else if (languagePopUp is not null && languagePopUp.activeInHierarchy) CloseLanguagePanel();
-        else if (!ShopPanelHost.Instance.isWarningShowing && !ShopPanelHost.Instance.isShopShowing) HubRoads.Fade(SceneNames.HomeScreen);
+        // The settings and the language list close themselves on the back key.
+        if (!DeviceBack.pressed || IsOpen(settingsPanel) || IsOpen(languagePopUp)) return;
+        if (!ShopPanelHost.Instance.isWarningShowing && !ShopPanelHost.Instance.isShopShowing) HubRoads.Fade(SceneNames.HomeScreen);
     }
+
+    private static bool IsOpen(GameObject? panel) => panel is not null && panel.activeInHierarchy;
 
     private IEnumerator Build()
     {

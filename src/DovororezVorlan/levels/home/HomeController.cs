@@ -56,12 +56,13 @@ public sealed class HomeController : Behaviour
 
     protected override void Update()
     {
-        if (!DeviceBack.pressed) return;
+        // The settings and the language list close themselves on the back key.
+        if (!DeviceBack.pressed || IsOpen(settingsPanel) || IsOpen(languagePopUp)) return;
         if (PanelMotion.IsShowing(moreLevelPanel)) CloseMoreLevelPanel();
-        else if (settingsPanel is not null && settingsPanel.activeInHierarchy) settingsPanel.GetComponent<Settings>()?.OnCloseButtonPressed();
-        else if (languagePopUp is not null && languagePopUp.activeInHierarchy) CloseLanguagePanel();
         else if (gameScreen is not null && gameScreen.activeSelf) ShowHomePage();
     }
+
+    private static bool IsOpen(GameObject? panel) => panel is not null && panel.activeInHierarchy;
 
     // Every rewarded video watched to the end while home is shown pays its points here.
     private void OnRewardedFinished(bool completed)
