@@ -87,8 +87,8 @@ public static class EpisodeListLayout
         row.episodeCategory = UiKit.Place(rt, "CaseIcon", new Vector2(-370, 0), new Vector2(160, 160)).gameObject.AddComponent<Image>();
         row.episodeCategory.preserveAspect = true;
         row.episodeCategory.raycastTarget = false;
-        row.txtEpisodeNumber = UiKit.Label(rt, "CaseNumber", "", new Vector2(-30, 55), new Vector2(440, 70), 44f, UiPalette.AmberDeep, FontStyle.Bold,
-            TextAnchor.MiddleLeft);
+        row.txtEpisodeNumber = HubKit.Latin(UiKit.Label(rt, "CaseNumber", "", new Vector2(-30, 55), new Vector2(440, 70), 44f, UiPalette.AmberDeep,
+            FontStyle.Bold, TextAnchor.MiddleLeft));
         row.txtEpisodeName = UiKit.Label(rt, "CaseName", "", new Vector2(-30, -35), new Vector2(440, 110), UiPalette.BodySize, UiPalette.Ink,
             FontStyle.Bold, TextAnchor.MiddleLeft);
         row.unlockEpisode = UiKit.Label(rt, "Open", UiButtons.NextGlyph, new Vector2(420, 0), new Vector2(80, 100), 64f, UiPalette.AmberDeep,

@@ -62,8 +62,8 @@ public static class SmallScenesLayout
         HubKit.Title(root, "OfficeTitle", "txtOffice", new Vector2(0, 620));
         int n = Prefs.GetInt(PrefKeys.CurrentLevel, 1);
         var desk = UiKit.Panel(root, "Desk", new Vector2(0, 150), new Vector2(900, 560)).transform;
-        UiKit.Label(desk, "CaseNumber", "CASE " + office.CalculateCaseNumber(n), new Vector2(0, 170), new Vector2(800, 110), UiPalette.TitleSize,
-            UiPalette.AmberDeep, FontStyle.Bold);
+        HubKit.Latin(UiKit.Label(desk, "CaseNumber", "CASE " + office.CalculateCaseNumber(n), new Vector2(0, 170), new Vector2(800, 110),
+            UiPalette.TitleSize, UiPalette.AmberDeep, FontStyle.Bold));
         TagText.BindNumber(UiKit.Label(desk, "OfficeBody", "", new Vector2(0, -40), new Vector2(800, 240), UiPalette.BodySize, UiPalette.Ink),
             "txtOfficeBody", n);
         HubKit.Primary(root, "StartButton", "txtStart", new Vector2(0, -300), office.OnStartClicked, 700f);

@@ -47,13 +47,13 @@ public static class HomeLayout
         var page = UiKit.Fill(root, "HomePage");
         page.gameObject.AddComponent<CanvasGroup>();
         UiKit.Emblem(page, "Emblem", new Vector2(0, 560), 300f);
-        UiKit.Label(page, "Title", "Dovororez Vorlan", new Vector2(0, 340), new Vector2(1000, 140), 96f, UiPalette.Chalk, FontStyle.Bold);
+        HubKit.Latin(UiKit.Label(page, "Title", "Dovororez Vorlan", new Vector2(0, 340), new Vector2(1000, 140), 96f, UiPalette.Chalk, FontStyle.Bold));
         TagText.Bind(UiKit.Label(page, "Tagline", "", new Vector2(0, 230), new Vector2(900, 80), 50f, UiPalette.Amber), "txtHomeTagline");
 
         int n = Prefs.GetInt(PrefKeys.CurrentLevel, 1);
         var file = UiKit.Panel(page, "RunningCase", new Vector2(0, 20), new Vector2(880, 240)).transform;
-        UiKit.Label(file, "CaseNumber", "CASE " + home.CalculateCaseNumber(n), new Vector2(0, 50), new Vector2(800, 90), UiPalette.HeadingSize,
-            UiPalette.AmberDeep, FontStyle.Bold);
+        HubKit.Latin(UiKit.Label(file, "CaseNumber", "CASE " + home.CalculateCaseNumber(n), new Vector2(0, 50), new Vector2(800, 90),
+            UiPalette.HeadingSize, UiPalette.AmberDeep, FontStyle.Bold));
         TagText.BindNumber(UiKit.Label(file, "CaseWaiting", "", new Vector2(0, -50), new Vector2(800, 80), UiPalette.BodySize, UiPalette.Ink),
             "txtContinueCase", n);
 

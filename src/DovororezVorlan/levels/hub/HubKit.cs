@@ -28,6 +28,13 @@ public static class HubKit
     public static Text Body(Transform parent, string name, string tag, Vector2 position, Vector2 size, Color? color = null) =>
         TagText.Bind(UiKit.Label(parent, name, "", position, size, UiPalette.BodySize, color ?? UiPalette.Ink), tag);
 
+    /// <summary>A text that is always in Latin letters (the game's name, "CASE 2.3") keeps the Latin font, bold and all, in every language.</summary>
+    public static Text Latin(Text text)
+    {
+        text.font = LanguageFonts.English;
+        return text;
+    }
+
     /// <summary>The energy balance in an amber-rimmed pill.</summary>
     public static RectTransform EnergyPill(Transform parent, Vector2 position)
     {
@@ -36,7 +43,7 @@ public static class HubKit
         pill.outlineWidth = 4f;
         pill.outlineColor = UiPalette.Amber;
         UiKit.Label(pill.transform, "EnergyGlyph", UiButtons.EnergyGlyph, new Vector2(-95, 0), new Vector2(80, 80), 56f, UiPalette.Amber, FontStyle.Bold);
-        var label = UiKit.Label(pill.transform, "PointsText", "", new Vector2(35, 0), new Vector2(170, 90), 56f, UiPalette.Chalk, FontStyle.Bold);
+        var label = Latin(UiKit.Label(pill.transform, "PointsText", "", new Vector2(35, 0), new Vector2(170, 90), 56f, UiPalette.Chalk, FontStyle.Bold));
         pill.gameObject.AddComponent<PointsLabel>().text = label;
         return pill.rectTransform!;
     }

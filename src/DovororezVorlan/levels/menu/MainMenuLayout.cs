@@ -24,7 +24,7 @@ public static class MainMenuLayout
 
         var header = UiKit.Place(root, "Header", new Vector2(0, 480), new Vector2(1000, 560));
         UiKit.Emblem(header, "Emblem", new Vector2(0, 110), 320f);
-        UiKit.Label(header, "Title", "Dovororez Vorlan", new Vector2(0, -140), new Vector2(1000, 140), 96f, UiPalette.Chalk, FontStyle.Bold);
+        HubKit.Latin(UiKit.Label(header, "Title", "Dovororez Vorlan", new Vector2(0, -140), new Vector2(1000, 140), 96f, UiPalette.Chalk, FontStyle.Bold));
         TagText.Bind(UiKit.Label(header, "Tagline", "", new Vector2(0, -245), new Vector2(900, 80), 50f, UiPalette.Amber), "txtHomeTagline");
         menu.header = header.gameObject;
         menu.btnPlay = HubKit.Primary(root, "PlayButton", "txtPlay", new Vector2(0, 20), menu.OnPlayButtonPressed, 700f).gameObject;
