@@ -20,10 +20,11 @@ public sealed class DBusDesktopNotifier : IDesktopNotifier, IDisposable
     private volatile string? failure;
     private bool failureLogged;
 
-    public DBusDesktopNotifier(string appName)
+    /// <param name="address">The bus to use; the session bus of the environment when not given.</param>
+    public DBusDesktopNotifier(string appName, string? address = null)
     {
         this.appName = appName;
-        var address = DBusAddress.Session;
+        address ??= DBusAddress.Session;
         if (string.IsNullOrEmpty(address))
         {
             failure = "there is no session bus";
@@ -112,6 +113,12 @@ public sealed class DBusDesktopNotifier : IDesktopNotifier, IDisposable
     }
 
     public bool TryTakeClicked(out int id) => clicked.TryDequeue(out id);
+
+    /// <summary>True once the bus answered and has a notification service.</summary>
+    public bool isReady => ready;
+
+    /// <summary>Why the desktop cannot show notifications, once that is known.</summary>
+    public string? problem => failure;
 
     public void Dispose() => connection?.Dispose();
 }

@@ -72,8 +72,13 @@ public sealed class NotificationToast : Behaviour
     {
         Log.Info($"Notification due: {n}");
         queue.Enqueue(n);
-        if (services.desktopNotifier is { } desktop && desktop.Show(n)) return;
-        if (!warnedNoDesktop) Log.Info("Notifications: the desktop has no notification service; the game's toast alone shows them");
+        // A notifier that cannot show says why itself.
+        if (services.desktopNotifier is { } desktop)
+        {
+            desktop.Show(n);
+            return;
+        }
+        if (!warnedNoDesktop) Log.Info("Notifications: there is no desktop notification service here; the game's toast alone shows them");
         warnedNoDesktop = true;
     }
 

@@ -54,6 +54,19 @@ public class NotificationTests
     }
 
     [Fact]
+    public void Switching_reminders_off_in_the_settings_cancels_the_waiting_ones()
+    {
+        using var run = HubRun.To(SceneNames.HomeScreen);
+        Background(run);
+        Assert.Equal(4, Schedule.Pending.Count);
+        run.Tap("SettingsButton");
+        run.host.Advance(0.5f);
+        run.Tap("Notifications");
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.IsNotificationEnabled));
+        Assert.Empty(Schedule.Pending);
+    }
+
+    [Fact]
     public void Opening_from_the_gift_in_a_case_shows_plus_two_and_raises_the_balance_by_two()
     {
         using var c = new CaseRun(points: 3);

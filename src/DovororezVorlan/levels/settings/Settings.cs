@@ -75,6 +75,9 @@ public sealed class Settings : KAZ.Screen
         var profile = ProfileManager.Instance;
         if (profile != null) profile.ToggleNotificationStatus();
         else Prefs.SetInt(PrefKeys.IsNotificationEnabled, IsOn(PrefKeys.IsNotificationEnabled) ? 1 : 0);
+        // Reminders already waiting go with the switch; the next trip to the background sets them again once it is on.
+        if (!IsOn(PrefKeys.IsNotificationEnabled))
+            for (int i = 0; i < ReminderSchedule.Ids.Length; i++) LocalNotifications.Cancel(ReminderSchedule.Ids[i]);
         Changed();
     }
 
