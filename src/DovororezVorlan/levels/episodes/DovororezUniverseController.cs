@@ -29,9 +29,16 @@ public sealed class DovororezUniverseController : Behaviour
     private void ShowTab(GameObject? tab)
     {
         HubRoads.Click();
-        videoTab?.SetActive(tab == videoTab);
-        gameTab?.SetActive(tab == gameTab);
-        challengeTab?.SetActive(tab == challengeTab);
+        Switch(videoTab, tab);
+        Switch(gameTab, tab);
+        Switch(challengeTab, tab);
+    }
+
+    private static void Switch(GameObject? page, GameObject? chosen)
+    {
+        if (page is null) return;
+        if (page == chosen) PanelMotion.Show(page, page.transform.Find("Card"));
+        else page.SetActive(false);
     }
 
     public void OpenURL(string url) => HubLinks.Open(url, "a page of the universe");
