@@ -24,6 +24,8 @@ public class LanguageStoreTests
     [InlineData("Swedish", "SV", "Play")]
     [InlineData("Dutch", "NL", "Spelen")]
     [InlineData("English", "EN", "Play")]
+    [InlineData("Bangla", "ba", "খেলো")]
+    [InlineData("Hinglish", "HI", "Khelo")]
     public void A_first_start_takes_the_device_language_and_stores_nothing(string device, string code, string play)
     {
         using var run = Start(device);
