@@ -16,6 +16,8 @@ internal sealed class CommandLine
     public DateTime? clock;
     public string? exportProgress;
     public string? importProgress;
+    public int? fromNotification;
+    public List<KeyValuePair<string, string>> push = new();
     public bool help;
     public bool version;
 
@@ -33,6 +35,8 @@ internal sealed class CommandLine
           --clock ISO         start the device clock at this local date-time, e.g. 2026-03-01T09:30:00
           --export-progress FILE  write every preference and data file to FILE (JSON), then exit
           --import-progress FILE  check FILE and make it the progress (the old one is backed up), then exit
+          --from-notification ID   open the game from notification ID, as a click on it does
+          --push KEY=VALUE ...     deliver a push message with these data entries
           --help              show this help
           --version           show the version
         """;
@@ -99,6 +103,34 @@ internal sealed class CommandLine
                         return null;
                     }
                     o.clock = when;
+                    break;
+                case "--from-notification":
+                    var n = Value();
+                    if (!int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+                    {
+                        error = "--from-notification needs a notification id (a whole number)";
+                        return null;
+                    }
+                    o.fromNotification = id;
+                    break;
+                case "--push":
+                    int before = o.push.Count;
+                    while (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        var entry = args[++i];
+                        int eq = entry.IndexOf('=');
+                        if (eq <= 0)
+                        {
+                            error = $"--push needs KEY=VALUE entries, not '{entry}'";
+                            return null;
+                        }
+                        o.push.Add(new KeyValuePair<string, string>(entry[..eq], entry[(eq + 1)..]));
+                    }
+                    if (o.push.Count == before)
+                    {
+                        error = "--push needs at least one KEY=VALUE entry";
+                        return null;
+                    }
                     break;
                 default:
                     error = $"unknown option '{a}'";

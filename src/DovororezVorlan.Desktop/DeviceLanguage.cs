@@ -23,10 +23,19 @@ internal static class DeviceLanguage
         return null;
     }
 
-    /// <summary>The system's language, or English when it is not one the game speaks.</summary>
-    public static string FromSystem()
+    /// <summary>The system's language from the locale variables (LC_ALL, then LC_MESSAGES, then LANG), else the
+    /// user-interface culture; English when it is not one the game speaks.</summary>
+    public static string FromSystem() => FromLocale(Environment.GetEnvironmentVariable) ?? FromCode(CultureInfo.CurrentUICulture.TwoLetterISOLanguageName) ?? "English";
+
+    /// <summary>The language of the first locale variable that names one ("fr_FR.UTF-8" gives French); "C" and "POSIX" name none.</summary>
+    public static string? FromLocale(Func<string, string?> variable)
     {
-        var culture = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
-        return FromCode(culture) ?? "English";
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = variable(name);
+            if (string.IsNullOrWhiteSpace(value) || value is "C" or "POSIX" || value.StartsWith("C.", StringComparison.Ordinal)) continue;
+            return FromCode(value.Split('.', '@')[0]) ?? "English";
+        }
+        return null;
     }
 }

@@ -65,7 +65,7 @@ internal static class Program
     {
         ulong seed = o.seed ?? (ulong)clock.UtcNow.Ticks;
         if (o.offline) Log.Info("offline: the network is treated as unreachable");
-        return new EngineServices
+        var services = new EngineServices
         {
             appInfo = appInfo,
             dataRoot = dataRoot,
@@ -74,6 +74,9 @@ internal static class Program
             random = new SeededRandom(seed),
             network = o.offline ? new FixedNetwork(false) : new SystemNetworkReachability(),
         };
+        services.notifications.launchedFromId = o.fromNotification;
+        if (o.push.Count > 0) services.pendingPushMessages.Add(o.push);
+        return services;
     }
 
     private static int RunHeadless(CommandLine o, ApplicationInfo appInfo, string dataRoot)
@@ -152,6 +155,7 @@ internal static class Program
             {
                 var services = Services(o, appInfo, dataRoot, clock);
                 services.urlOpener = new SystemUrlOpener();
+                services.desktopNotifier = new DBusDesktopNotifier(appInfo.productName);
                 services.audio = o.noAudio ? new NullAudioBackend() : new MonoGameAudioBackend();
                 return new EngineRuntime(GameSetup.CreateCatalog(), services);
             }, desktop);

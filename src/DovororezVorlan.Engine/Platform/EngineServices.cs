@@ -16,6 +16,12 @@ public sealed class EngineServices
     public IGameplayAnalytics gameplayAnalytics = new LocalGameplayAnalytics();
     /// <summary>The banner, native and full-screen ad networks; by default the local simulated network.</summary>
     public IAdNetwork adNetwork = new SimulatedAdNetwork();
+    /// <summary>Scheduled local notifications, kept in the data folder.</summary>
+    public LocalNotificationService notifications = new();
+    /// <summary>The desktop's notification service, when the host found one; the game's toast shows either way.</summary>
+    public IDesktopNotifier? desktopNotifier;
+    /// <summary>Push messages handed in from outside (the command line) before start-up, delivered once push messaging registers.</summary>
+    public List<IReadOnlyList<KeyValuePair<string, string>>> pendingPushMessages = new();
     /// <summary>Folder of the preference store, the log and the game's own data files.</summary>
     public string dataRoot = DataPaths.DefaultRoot();
     /// <summary>Root of the authored content (data, texts, pictures, fonts).</summary>

@@ -14,9 +14,16 @@ public static class GameSetup
         catalog.Register(SceneNames.Start, BuildStartScene);
         catalog.Register(SceneNames.Levels, LevelsScene.Build);
         catalog.Register(RateController.SceneName, RateLayout.BuildScene);
-        catalog.Register(SceneNames.HomeScreen, PlaceholderHomeScene.Build);
+        catalog.Register(SceneNames.HomeScreen, HomeLayout.Build);
         catalog.Register(SceneNames.LoadingScene, GameLoader.Build);
         catalog.Register(SceneNames.Community, CommunityScene.Build);
+        catalog.Register(HubScenes.MainMenu, MainMenuLayout.Build);
+        catalog.Register(HubScenes.MainMenuSpaced, MainMenuLayout.Build);
+        catalog.Register(HubScenes.CaseList, EpisodeListLayout.Build);
+        catalog.Register(HubScenes.LevelMenu, SmallScenesLayout.BuildLevelMenu);
+        catalog.Register(HubScenes.Office, SmallScenesLayout.BuildOffice);
+        catalog.Register(HubScenes.Road, SmallScenesLayout.BuildRoad);
+        catalog.Register(HubScenes.Universe, SmallScenesLayout.BuildUniverse);
         catalog.RegisterPattern(SceneNames.EpisodePattern, CaseSceneBuilder.Build);
         return catalog;
     }
@@ -25,6 +32,9 @@ public static class GameSetup
     {
         SoundSetup.AddProfile();
         LanguageChoice.RestoreSaved();
+        FirstStartLanguage.AddToStartScene();
+        NotificationToast.AddToStartScene();
+        SessionManager.AddToStartScene();
         StartScene.Build(scene);
         AdSetup.AddToStartScene();
         RiddleSetup.AddProcessObjects();

@@ -76,6 +76,9 @@ public class GameProgramTests : IDisposable
     [InlineData("--lang")]
     [InlineData("--lang xx")]
     [InlineData("--seed soon")]
+    [InlineData("--from-notification one")]
+    [InlineData("--push")]
+    [InlineData("--push update")]
     public void A_bad_command_line_is_named_and_exits_two(string args)
     {
         var (code, _, errors) = RunProgram(args.Split(' '));

@@ -9,7 +9,8 @@ internal sealed class GameRun : IDisposable
 
     /// <summary>Creates the host; <paramref name="beforeBoot"/> can seed the store before the start scene opens.</summary>
     /// <param name="dataRoot">A data folder the caller owns (kept after the run, to start again from it); a fresh one otherwise.</param>
-    public GameRun(Action? beforeBoot = null, string? contentRoot = null, bool boot = true, string? dataRoot = null)
+    /// <param name="languageChosen">Whether the player chose a language before, so the first case opens without the language list.</param>
+    public GameRun(Action? beforeBoot = null, string? contentRoot = null, bool boot = true, string? dataRoot = null, bool languageChosen = true)
     {
         ownsData = dataRoot is null;
         this.dataRoot = dataRoot ?? Path.Combine(Path.GetTempPath(), "dv-tests", Guid.NewGuid().ToString("N"));
@@ -19,6 +20,7 @@ internal sealed class GameRun : IDisposable
             dataRoot = this.dataRoot,
             contentRoot = contentRoot ?? DataPaths.FindContentRoot(),
         });
+        if (languageChosen && !Prefs.HasKey(PrefKeys.LanguageSelected)) Prefs.SetInt(PrefKeys.LanguageSelected, 1);
         beforeBoot?.Invoke();
         if (!boot) return;
         host.Boot();
@@ -58,6 +60,15 @@ internal sealed class GameRun : IDisposable
         Input.FeedPointer(0, point, true);
         host.Frame();
         Input.FeedPointer(0, point, false);
+        host.Frame();
+    }
+
+    /// <summary>Presses and releases a key.</summary>
+    public void Key(KeyCode key)
+    {
+        Input.FeedKey(key, true);
+        host.Frame();
+        Input.FeedKey(key, false);
         host.Frame();
     }
 
