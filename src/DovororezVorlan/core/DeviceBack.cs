@@ -10,7 +10,7 @@ public static class DeviceBack
     {
         get
         {
-            if (!Input.GetKeyDown(KeyCode.Escape)) return false;
+            if (!Input.GetKeyDown(KeyCode.Escape) || BaseGlobalPopup.TakesBackKey()) return false;
             var overlay = AdOverlay.instance;
             return overlay == null || (!overlay.isShowing && !overlay.tookBackKey);
         }

@@ -72,6 +72,7 @@ public sealed class ProgressPopup : BaseGlobalPopup
     private static GameObject Build()
     {
         var go = BuildFrame<ProgressPopup>("ProgressPopup", new Vector2(900, 1180), out var popup, out var panel);
+        popup.closesOnBack = true;
         var title = PhraseText.Bind(UiKit.Label(panel, "Title", "", new Vector2(0, 470), new Vector2(680, 110), UiPalette.HeadingSize,
             UiPalette.Ink, FontStyle.Bold), "progress_title");
         popup.closeButton = UiButtons.Close(panel, "Close", new Vector2(390, 520), popup.OnCloseClick);

@@ -51,4 +51,23 @@ public class ProgressTransferTests
             Directory.Delete(carried, true);
         }
     }
+
+    [Fact]
+    public void TheBackKey_ClosesTheProgressPopup_AndNothingBeneathHearsIt()
+    {
+        using var run = new GameRun();
+        run.BootToFirstScene();
+        var popup = ProgressPopup.Instance;
+        popup.Show();
+        run.host.Advance(0.5f);
+
+        Input.FeedKey(KeyCode.Escape, true);
+        run.host.Frame();
+        Input.FeedKey(KeyCode.Escape, false);
+        run.host.Advance(1f);
+
+        Assert.False(popup.IsShowing);
+        Assert.Equal("Episode1", GameRun.SceneName);
+        Assert.False(GameRun.Fader.isTransitioning, "the case heard the back key and is leaving");
+    }
 }

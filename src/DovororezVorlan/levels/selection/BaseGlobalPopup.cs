@@ -24,6 +24,10 @@ public class BaseGlobalPopup : Behaviour
     /// <summary>The part that scales in.</summary>
     public RectTransform? content;
 
+    /// <summary>The back key closes this popup itself, wherever it is open, and nothing beneath hears that press.</summary>
+    public bool closesOnBack;
+
+    private static int backTakenFrame = -1;
     private Action? closeCall;
 
     protected override void Awake()
@@ -37,6 +41,34 @@ public class BaseGlobalPopup : Behaviour
     }
 
     protected override void OnEnable() => PushIfNotOnTop();
+
+    protected override void Update()
+    {
+        if (!closesOnBack || !Input.GetKeyDown(KeyCode.Escape) || backTakenFrame == Time.frameCount || !IsTopShowing()) return;
+        backTakenFrame = Time.frameCount;
+        Close();
+    }
+
+    /// <summary>A popup that closes on the back key is on top now, or took this frame's back key.</summary>
+    public static bool TakesBackKey()
+    {
+        if (backTakenFrame == Time.frameCount) return true;
+        var stack = activatePopups;
+        if (stack is null) return false;
+        foreach (var popup in stack)
+            if (popup != null && popup.closesOnBack && popup.IsShowing) return true;
+        return false;
+    }
+
+    private bool IsTopShowing()
+    {
+        if (!IsShowing) return false;
+        var stack = activatePopups;
+        if (stack is null) return true;
+        foreach (var popup in stack)
+            if (popup != null && popup.IsShowing) return ReferenceEquals(popup, this);
+        return true;
+    }
 
     /// <summary>Opens the popup: the background fades in and the content springs up from a tenth of its size.</summary>
     public void Show()

@@ -45,7 +45,11 @@ public static class SettingsLayout
         HubKit.Secondary(card, "Videos", "txtVideos", new Vector2(-290, -540), screen.VorlanVideos, 270f);
         HubKit.Secondary(card, "Photos", "txtPhotos", new Vector2(0, -540), screen.OnInstagramPressed, 270f);
         HubKit.Secondary(card, "Community", "txtCommunity", new Vector2(290, -540), screen.DovororezCommunity, 270f);
-        HubKit.Primary(card, "SettingsDone", "txtClose", new Vector2(0, -730), screen.OnCloseButtonPressed, 560f);
+        // The close mark and the back key close the card; this row carries what a player looks for last.
+        var progress = UiKit.SecondaryButton(card, "Progress", "", new Vector2(-220, -730), () => ProgressPopup.Instance.Show(), 420f);
+        PhraseText.Bind(UiKit.LabelOf(progress)!, "progress_title");
+        var ads = UiKit.SecondaryButton(card, "AboutAds", "", new Vector2(220, -730), () => AdsInfoPopup.Instance.Show(), 420f);
+        PhraseText.Bind(UiKit.LabelOf(ads)!, "ads_info_title");
         root.gameObject.SetActive(false);
         return screen;
     }
