@@ -34,6 +34,7 @@ internal static partial class ContentValidator
     {
         var found = new Dictionary<int, string>();
         var ids = new Dictionary<int, string>();
+        var tricks = new Dictionary<string, List<(string file, string category)>>(StringComparer.Ordinal);
         var folder = Path.Combine(root, "Cases");
         if (!Directory.Exists(folder)) { faults.Add("Cases: the folder is missing"); return found; }
         foreach (var path in Directory.GetFiles(folder, "*.json").OrderBy(p => p, StringComparer.Ordinal))
@@ -89,8 +90,10 @@ internal static partial class ContentValidator
                     }
                 }
                 Texts(f, c, "explanation", "explanation");
+                Craft(f, c, category, file, tricks);
             }
         }
+        TrickCounts(tricks, faults);
         return found;
     }
 

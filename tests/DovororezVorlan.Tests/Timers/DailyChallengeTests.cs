@@ -41,12 +41,13 @@ public class DailyChallengeTests
         Assert.Equal(ChallengeButton.State.Locked, Day(2).ButtonState);
         Assert.All(Day(2).lockedObj!.transform.Children, c => Assert.True(c.gameObject.activeSelf));
         Assert.True(LevelsRun.Shows(GameObject.Find("UnlockDay2")));
-        for (int n = 3; n <= 7; n++)
+        int days = GameRun.Categories.GetCategoryLevels(Daily)!.levelCount;
+        for (int n = 3; n <= days; n++)
         {
             Assert.Equal(ChallengeButton.State.Locked, Day(n).ButtonState);
             Assert.All(Day(n).lockedObj!.transform.Children, c => Assert.False(c.gameObject.activeSelf));
         }
-        Assert.Equal("0 / 7", GameObject.Find("DaysSolvedCount")!.GetComponent<Text>()!.text);
+        Assert.Equal($"0 / {days}", GameObject.Find("DaysSolvedCount")!.GetComponent<Text>()!.text);
     }
 
     [Theory]
