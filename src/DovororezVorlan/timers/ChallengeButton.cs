@@ -12,6 +12,8 @@ public sealed partial class ChallengeButton : Behaviour
 {
     public const string NamePrefix = "Day";
     public const string HeadingPhrase = "daily_day";
+    public const string UnlockPhrase = "daily_open_now";
+    public const string PlayPhrase = "daily_play";
 
     /// <summary>The day counter this day waits on; a day with none opens only by video or by the count.</summary>
     public DayCountTimer? counter;
@@ -22,6 +24,9 @@ public sealed partial class ChallengeButton : Behaviour
     public GameObject? completedObj;
     /// <summary>The padlock beside the heading of a locked day.</summary>
     public GameObject? lockMark;
+    /// <summary>The labels of the unlock-by-video control and of the play mark: a glyph and a phrase each.</summary>
+    public Text? unlockLabel;
+    public Text? playLabel;
     /// <summary>The button the day is played from; tapped, it calls <see cref="OnPlayPress"/>.</summary>
     public Button? playButton;
     /// <summary>A rewarded video was asked for from this button and its result has not arrived.</summary>
@@ -30,6 +35,7 @@ public sealed partial class ChallengeButton : Behaviour
     private Action<bool>? rewardedFinished;
     private Action? counterCompleted;
     private Action? playPressed;
+    private Action? languageChanged;
 
     public State ButtonState { get; private set; }
     /// <summary>The day number, from 1.</summary>
@@ -42,6 +48,7 @@ public sealed partial class ChallengeButton : Behaviour
         rewardedFinished = OnRewardedFinished;
         counterCompleted = OnCounterCompleted;
         playPressed = OnPlayPress;
+        languageChanged = RefreshTexts;
         playButton ??= GetComponent<Button>();
     }
 
@@ -54,6 +61,8 @@ public sealed partial class ChallengeButton : Behaviour
     {
         AdManager.OnRewardedFinishedEvent += rewardedFinished;
         if (counter is not null) counter.OnComplete += counterCompleted;
+        LocalizationSettings.localizationChanged += languageChanged;
+        RefreshTexts();
         StartCoroutine(InitialCheck());
     }
 
@@ -61,13 +70,14 @@ public sealed partial class ChallengeButton : Behaviour
     {
         AdManager.OnRewardedFinishedEvent -= rewardedFinished;
         if (counter is not null) counter.OnComplete -= counterCompleted;
+        LocalizationSettings.localizationChanged -= languageChanged;
     }
 
     /// <summary>Makes this button day <paramref name="number"/>.</summary>
     public void SetLevelNumber(int number)
     {
         LevelNumber = number;
-        if (headingText is not null) PhraseText.ApplyFont(headingText).text = PhraseText.WithNumber(HeadingPhrase, number);
+        RefreshTexts();
         RefreshButton();
     }
 
@@ -101,6 +111,14 @@ public sealed partial class ChallengeButton : Behaviour
             DataManager.TempLastPlayedLevelNumber = DataManager.CurrentPlayingLevelNumber;
         }
         manager.LoadLevel(CategoryID.DAILY_CHALLENGE, LevelNumber);
+    }
+
+    /// <summary>The day's words in the current language and its font.</summary>
+    private void RefreshTexts()
+    {
+        if (headingText is not null && LevelNumber > 0) PhraseText.ApplyFont(headingText).text = PhraseText.WithNumber(HeadingPhrase, LevelNumber);
+        if (unlockLabel is not null) PhraseText.ApplyFont(unlockLabel).text = UnlockConfirmationPopup.WatchGlyph + " " + PhraseText.Get(UnlockPhrase);
+        if (playLabel is not null) PhraseText.ApplyFont(playLabel).text = LevelButton.PlayGlyph + " " + PhraseText.Get(PlayPhrase);
     }
 
     private void RefreshButton()

@@ -98,15 +98,15 @@ internal static class DailyChallengeLayout
         PhraseText.Bind(UiKit.Label(locked, "OpensIn", "", new Vector2(20, 32), new Vector2(300, 50), 38f, UiPalette.Mist), "daily_opens_in");
         var countdown = UiKit.Label(locked, "Countdown" + digits, "", new Vector2(20, -28), new Vector2(300, 70), 56f, UiPalette.Amber, FontStyle.Bold);
         var unlock = UiKit.PrimaryButton(locked, "UnlockDay" + digits, "", new Vector2(315, 0), cell.OnUnlockPress, 300f);
-        PhraseText.ApplyFont(UiKit.LabelOf(unlock)!).text = UnlockConfirmationPopup.WatchGlyph + " " + PhraseText.Get("daily_open_now");
+        cell.unlockLabel = UiKit.LabelOf(unlock);
 
         cell.unlockedObj = Face(row, "Unlocked", UiPalette.Paper, UiPalette.Amber).gameObject;
         var pill = UiKit.Panel(cell.unlockedObj.transform, "PlayMark", new Vector2(330, 0), new Vector2(240, 110), UiPalette.Amber);
         pill.cornerRadius = 55f;
         pill.shadowSize = 0f;
         pill.raycastTarget = false;
-        PhraseText.ApplyFont(UiKit.Label(pill.transform, "Label", LevelButton.PlayGlyph + " " + PhraseText.Get("daily_play"), Vector2.Zero,
-            new Vector2(220, 90), UiPalette.ButtonTextSize * 0.85f, UiPalette.Ink, FontStyle.Bold));
+        cell.playLabel = UiKit.Label(pill.transform, "Label", "", Vector2.Zero, new Vector2(220, 90), UiPalette.ButtonTextSize * 0.85f, UiPalette.Ink,
+            FontStyle.Bold);
 
         cell.completedObj = Face(row, "Played", UiPalette.PaperShade, UiPalette.Right).gameObject;
         var played = cell.completedObj.transform;

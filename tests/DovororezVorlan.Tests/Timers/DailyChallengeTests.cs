@@ -172,6 +172,26 @@ public class DailyChallengeTests
     }
 
     [Fact]
+    public void A_change_of_language_reaches_the_day_headings_and_their_buttons_at_once()
+    {
+        using var run = OpenDaily();
+        try
+        {
+            Assert.True(LocalizationSettings.SetCurrentLanguage("German"));
+            run.host.Frame();
+
+            Assert.Equal("Tag 1", Day(1).headingText!.text);
+            Assert.Equal("Tag 2", Day(2).headingText!.text);
+            Assert.EndsWith("Jetzt öffnen", Day(2).unlockLabel!.text);
+            Assert.EndsWith("Spielen", Day(1).playLabel!.text);
+        }
+        finally
+        {
+            LocalizationSettings.SetCurrentLanguage(LocalizationSettings.EnglishName);
+        }
+    }
+
+    [Fact]
     public void The_daily_road_opens_the_case_list_on_the_daily_challenge_from_another_scene()
     {
         using var run = new LevelsRun(open: false);
