@@ -21,13 +21,13 @@ internal static class TimerFile
         return DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out moment);
     }
 
-    /// <summary>Reads one flag of the keyed file: open, load, read, save, drop.</summary>
+    /// <summary>Reads one flag of the keyed file: open, load, read, drop.</summary>
+    /// <remarks>A read changes nothing, so nothing is written back: a screen of day counters opens without rewriting their files.</remarks>
     public static bool ReadFlag(string fileName, string key)
     {
         var file = new DataFile(fileName);
         file.Load();
         bool value = file.GetBool(key, false);
-        file.Save();
         file.Dispose();
         return value;
     }
