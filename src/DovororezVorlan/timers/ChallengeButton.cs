@@ -36,6 +36,7 @@ public sealed partial class ChallengeButton : Behaviour
     private Action? counterCompleted;
     private Action? playPressed;
     private Action? languageChanged;
+    private Action? waitCancelled;
 
     public State ButtonState { get; private set; }
     /// <summary>The day number, from 1.</summary>
@@ -49,6 +50,7 @@ public sealed partial class ChallengeButton : Behaviour
         counterCompleted = OnCounterCompleted;
         playPressed = OnPlayPress;
         languageChanged = RefreshTexts;
+        waitCancelled = DropRequest;
         playButton ??= GetComponent<Button>();
     }
 
@@ -62,6 +64,7 @@ public sealed partial class ChallengeButton : Behaviour
         AdManager.OnRewardedFinishedEvent += rewardedFinished;
         if (counter is not null) counter.OnComplete += counterCompleted;
         LocalizationSettings.localizationChanged += languageChanged;
+        LoadingAdPopup.OnCancelled += waitCancelled;
         RefreshTexts();
         StartCoroutine(InitialCheck());
     }
@@ -71,6 +74,9 @@ public sealed partial class ChallengeButton : Behaviour
         AdManager.OnRewardedFinishedEvent -= rewardedFinished;
         if (counter is not null) counter.OnComplete -= counterCompleted;
         LocalizationSettings.localizationChanged -= languageChanged;
+        LoadingAdPopup.OnCancelled -= waitCancelled;
+        // A request left behind would open a day on the next video watched for something else.
+        unlockRequested = false;
     }
 
     /// <summary>Makes this button day <paramref name="number"/>.</summary>
@@ -181,6 +187,9 @@ public sealed partial class ChallengeButton : Behaviour
             if (other is not null && !ReferenceEquals(other, this)) other.RefreshButton();
         }
     }
+
+    /// <summary>The wait for a video was given up: no later video opens a day for it.</summary>
+    private void DropRequest() => unlockRequested = false;
 
     // A counter that ends while the screen is open opens its day on the next showing, through the initial check.
     private void OnCounterCompleted() => OnRewardedFinished(true);

@@ -75,6 +75,25 @@ public class DailyChallengeTests
     }
 
     [Fact]
+    public void Giving_up_the_wait_for_a_video_drops_the_request_so_a_later_video_opens_nothing()
+    {
+        using var run = OpenDaily();
+        var network = (SimulatedAdNetwork)AdNetwork.current;
+        network.settings.fillRate = 0f;
+        AdManager.Instance!.rewardedLoaded = false;
+
+        run.TapAndSettle("UnlockDay2");
+        Assert.True(Day(2).unlockRequested);
+        Assert.True(run.host.RunUntil(() => LevelsRun.Shows(GameObject.Find("Cancel")), 8f), "the loading popup offered no way out");
+        run.TapAndSettle("Cancel");
+        Assert.False(Day(2).unlockRequested);
+
+        VideoResult(true);
+        run.host.Frame();
+        Assert.Equal(1, Unlocked);
+    }
+
+    [Fact]
     public void Locked_and_played_days_neither_play_nor_ask_for_a_video_and_open_days_ask_for_none()
     {
         using var run = OpenDaily(afterBoot: () => DataManager.SetLevelCompleted(1, Daily));
