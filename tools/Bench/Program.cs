@@ -11,7 +11,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         int objects = 2000, warmup = 240, frames = 1200;
-        bool window = false, game = false, world = false, adScreens = false, hub = false;
+        bool window = false, game = false, world = false, adScreens = false, hub = false, daily = false;
         string? screenshot = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -21,11 +21,12 @@ internal static class Program
             else if (args[i] == "--screenshot" && i + 1 < args.Length) screenshot = args[++i];
             else if (args[i] == "--ad-screens") adScreens = true;
             else if (args[i] == "--hub") hub = true;
+            else if (args[i] == "--daily") daily = true;
             else if (args[i] == "--objects" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var o)) objects = o;
             else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var f)) frames = f;
             else
             {
-                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --world, --ad-screens, --hub, --screenshot FILE, --objects N, --frames N)");
+                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --world, --ad-screens, --hub, --daily, --screenshot FILE, --objects N, --frames N)");
                 return 2;
             }
         }
@@ -35,6 +36,7 @@ internal static class Program
         if (window) return WindowBench.Run(objects, warmup, frames, game);
         if (adScreens) return AdScreensBench.Run(warmup, frames);
         if (hub) return HubBench.Run(warmup, frames);
+        if (daily) return DailyBench.Run(frames);
         var catalog = new SceneCatalog();
         catalog.Register(StressScene.Name, _ => StressScene.Build(objects));
         using var host = new HeadlessHost(catalog, new EngineServices { dataRoot = Path.Combine(Path.GetTempPath(), "dv-bench") });

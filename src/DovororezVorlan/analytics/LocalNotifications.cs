@@ -27,10 +27,14 @@ public static class LocalNotifications
             smallIcon = smallIcon ?? "",
         };
         runtime.services.notifications.Schedule(notification);
-        Log.Info($"LocalNotifications: {notification} scheduled");
+        Log.Info($"LocalNotifications: schedule #{id} in {delay} ({notification.customData}), due {notification.fireAtUtc:yyyy-MM-dd HH:mm} UTC");
     }
 
-    public static void Cancel(int id) => EngineRuntime.Current?.services.notifications.Cancel(id);
+    public static void Cancel(int id)
+    {
+        Log.Info($"LocalNotifications: cancel #{id}");
+        EngineRuntime.Current?.services.notifications.Cancel(id);
+    }
 
     /// <summary>The notification waiting under the id, or null.</summary>
     public static LocalNotification? Find(int id) => EngineRuntime.Current?.services.notifications.Find(id);

@@ -10,6 +10,7 @@ public static class GameSetup
     public static SceneCatalog CreateCatalog()
     {
         RegisterTemplates();
+        ScriptRunner.dataFileValue = DataFileProbe.Value;
         var catalog = new SceneCatalog();
         catalog.Register(SceneNames.Start, BuildStartScene);
         catalog.Register(SceneNames.Levels, LevelsScene.Build);

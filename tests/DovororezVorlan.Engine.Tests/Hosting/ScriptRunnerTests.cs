@@ -116,6 +116,25 @@ public class ScriptRunnerTests
         }
     }
 
+    [Theory]
+    [InlineData("Timers/A", "Running", "True", 0)]
+    [InlineData("Timers/A", "Running", "False", 1)]
+    [InlineData("Timers/B", "Running", "True", 1)]
+    public void A_data_file_entry_is_read_through_the_games_reader_spaces_in_quotes(string file, string key, string expected, int exitCode)
+    {
+        var before = ScriptRunner.dataFileValue;
+        ScriptRunner.dataFileValue = (f, k) => f == "Timers/A" && k == "Running" ? "True" : null;
+        try
+        {
+            int code = Run($"expect-data \"{file}\" {key} {expected}", out var host, out _);
+            using (host) Assert.Equal(exitCode, code);
+        }
+        finally
+        {
+            ScriptRunner.dataFileValue = before;
+        }
+    }
+
     [Fact]
     public void Failed_expectations_exit_one_naming_each_line()
     {
@@ -143,6 +162,7 @@ public class ScriptRunnerTests
     [InlineData("wait 1e30", "line 1: wait: '1e30' seconds is more than the clock can take")]
     [InlineData("wait-scene levels 1e30", "line 1: wait-scene: '1e30' seconds is more than the clock can take")]
     [InlineData("drag 1 2 3 4 1e30", "line 1: drag: '1e30' seconds is more than the clock can take")]
+    [InlineData("expect-data \"Day Counter/A TriggreRunning True", "line 1: expect-data: expects a data file name")]
     public void A_bad_line_exits_two_before_anything_runs(string script, string expected)
     {
         int code = Run(script, out var host, out var errors);

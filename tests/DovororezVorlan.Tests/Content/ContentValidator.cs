@@ -35,6 +35,7 @@ internal static partial class ContentValidator
     {
         var found = new Dictionary<int, string>();
         var ids = new Dictionary<int, string>();
+        var tricks = new Dictionary<string, List<(string file, string category)>>(StringComparer.Ordinal);
         var folder = Path.Combine(root, "Cases");
         if (!Directory.Exists(folder)) { faults.Add("Cases: the folder is missing"); return found; }
         foreach (var path in Directory.GetFiles(folder, "*.json").OrderBy(p => p, StringComparer.Ordinal))
@@ -93,6 +94,7 @@ internal static partial class ContentValidator
                     }
                 }
                 Texts(f, c, "explanation", "explanation");
+                Craft(f, c, category, file, tricks);
             }
             catch (InvalidOperationException)
             {
@@ -102,6 +104,7 @@ internal static partial class ContentValidator
             if (CaseReader.TryParse(text, file, scene, out var refusal) is null && faults.Count == faultsBefore)
                 faults.Add($"{file}: the game cannot read it: {refusal}");
         }
+        TrickCounts(tricks, faults);
         return found;
     }
 

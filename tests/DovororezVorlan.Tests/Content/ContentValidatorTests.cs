@@ -70,6 +70,25 @@ public class ContentValidatorTests : IDisposable
         File.WriteAllText(path, text[..at] + replacement + text[(at + find.Length)..]);
     }
 
+    /// <summary>Gives the fixture's question a reason per option: null for option <paramref name="right"/>, a full set for
+    /// the others, except that the first option gets <paramref name="wrongReason"/> in every language (or null).</summary>
+    private static void WhyNot(System.Text.Json.Nodes.JsonNode c, int right, string? wrongReason)
+    {
+        var q = c["question"]!;
+        q["answer"] = right;
+        var reasons = new System.Text.Json.Nodes.JsonArray();
+        int n = q["options"]!.AsArray().Count;
+        for (int i = 1; i <= n; i++)
+        {
+            string? text = i == 1 ? wrongReason : i == right ? null : "Because.";
+            if (text is null) { reasons.Add(null); continue; }
+            var set = new System.Text.Json.Nodes.JsonObject();
+            foreach (var lang in ContentValidator.Languages) set[lang] = text;
+            reasons.Add(set);
+        }
+        q["whyNot"] = reasons;
+    }
+
     [Theory]
     [InlineData("missing-language", "Cases/Episode1.json: pages[0].text: missing language 'ba'")]
     [InlineData("empty-text", "Cases/Episode1.json: question.text: empty text in 'fr'")]
@@ -84,6 +103,10 @@ public class ContentValidatorTests : IDisposable
     [InlineData("broken-character", "Cases/Episode1.json: the game cannot read it: Cases/Episode1.json page 2 'hi': the text has a broken character")]
     [InlineData("too-long-text", "Cases/Episode1.json: the game cannot read it: Cases/Episode1.json question 'en': the text has 4001 characters")]
     [InlineData("broken-display-data", "Categories/CategoryImageData.json: $.imageData[0].name: the text has a broken character")]
+    [InlineData("no-reason-against", "Cases/Episode1.json: question.whyNot[0]: a wrong option needs a reason from the pages")]
+    [InlineData("reason-against-the-answer", "Cases/Episode1.json: question.whyNot[0]: the right option takes null")]
+    [InlineData("easy-daily", "Cases/Episode1.json: difficulty: 2; a daily challenge case is 3 or more")]
+    [InlineData("wrong-sum", "Cases/Episode1.json: working: '3 + 4 = 8' does not hold: it makes 7")]
     public void Each_kind_of_fault_is_named_with_its_file(string fault, string expected)
     {
         MakeFixture();
@@ -113,6 +136,10 @@ public class ContentValidatorTests : IDisposable
             case "list-without-case":
                 File.WriteAllText(Path.Combine(fixture, "Categories", "MATHS.json"), """{"ID":"MATHS","levelsToUnlock":4,"lsLevel":[{"ID":1,"LEVEL_NUM":77}]}""");
                 break;
+            case "no-reason-against": EditCase(c => WhyNot(c, right: 2, wrongReason: null)); break;
+            case "reason-against-the-answer": EditCase(c => WhyNot(c, right: 1, wrongReason: "fine")); break;
+            case "easy-daily": EditCase(c => { c["category"] = "DAILY_CHALLENGE"; c["difficulty"] = 2; }); break;
+            case "wrong-sum": EditCase(c => c["working"] = "3 + 4 = 8"); break;
             case "no-title": File.WriteAllText(Path.Combine(fixture, "Titles", "Titles-it.txt"), ""); break;
             case "unknown-phrase":
                 var path = Path.Combine(fixture, "Categories", "CategoryImageData.json");

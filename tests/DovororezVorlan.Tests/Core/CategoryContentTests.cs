@@ -28,7 +28,6 @@ public class CategoryContentTests
     [InlineData(CategoryID.MURDER, 16, 47, 49)]
     [InlineData(CategoryID.CID, 18, 50, 52)]
     [InlineData(CategoryID.KIDNAPPING, 20, 53, 55)]
-    [InlineData(CategoryID.DAILY_CHALLENGE, 0, 56, 62)]
     public void ShippedCategory_ListsItsScenesInOrder(CategoryID id, int threshold, int firstScene, int lastScene)
     {
         using var run = new GameRun(boot: false);
@@ -39,6 +38,19 @@ public class CategoryContentTests
         Assert.Equal(threshold, levels.levelsToUnlock);
         Assert.Equal(lastScene - firstScene + 1, levels.levelCount);
         for (int level = 1; level <= levels.levelCount; level++) Assert.Equal(firstScene + level - 1, levels.GetLevelID(level));
+    }
+
+    [Fact]
+    public void TheDailyChallenge_PlaysItsFirstWeekThenTheCasesFromScene201_InOrder()
+    {
+        using var run = new GameRun(boot: false);
+
+        var levels = CategoryContent.LoadFile("Categories/" + CategoryID.DAILY_CHALLENGE)!;
+
+        Assert.Equal(0, levels.levelsToUnlock);
+        Assert.True(levels.levelCount >= 7);
+        for (int day = 1; day <= levels.levelCount; day++)
+            Assert.Equal(day <= 7 ? 55 + day : 193 + day, levels.GetLevelID(day));
     }
 
     [Theory]

@@ -24,6 +24,7 @@ public static class ScriptParser
         ["expect-scene"] = (1, 1),
         ["expect-text"] = (1, int.MaxValue),
         ["expect-pref"] = (2, int.MaxValue),
+        ["expect-data"] = (3, int.MaxValue),
         ["screenshot"] = (1, int.MaxValue),
         ["log"] = (0, int.MaxValue),
         ["quit"] = (0, 0),
@@ -66,6 +67,34 @@ public static class ScriptParser
         return commands;
     }
 
+    /// <summary>Splits the arguments of expect-data: a file name, quoted when it holds spaces, then a key, then the value.</summary>
+    public static bool TrySplitData(string rest, out string file, out string key, out string value)
+    {
+        file = key = value = "";
+        rest = rest.Trim();
+        int afterFile;
+        if (rest.Length > 0 && rest[0] == '"')
+        {
+            int close = rest.IndexOf('"', 1);
+            if (close < 0) return false;
+            file = rest[1..close];
+            afterFile = close + 1;
+        }
+        else
+        {
+            int space = rest.IndexOf(' ');
+            if (space < 0) return false;
+            file = rest[..space];
+            afterFile = space;
+        }
+        var tail = rest[afterFile..].Trim();
+        int keyEnd = tail.IndexOf(' ');
+        if (file.Length == 0 || keyEnd <= 0) return false;
+        key = tail[..keyEnd];
+        value = tail[(keyEnd + 1)..].Trim().Trim('"');
+        return true;
+    }
+
     private static string Describe((int min, int max) a) =>
         a.max == int.MaxValue ? $"at least {a.min}" : a.min == a.max ? $"{a.min}" : $"{a.min} to {a.max}";
 
@@ -96,6 +125,8 @@ public static class ScriptParser
                 return SecondsProblem(args[4], "a number of seconds");
             case "key":
                 return ScriptKeys.TryParse(args[0], out _) ? null : $"unknown key '{args[0]}'";
+            case "expect-data":
+                return TrySplitData(string.Join(' ', args), out _, out _, out _) ? null : "expects a data file name (quoted when it has spaces), a key and a value";
             case "clock":
                 return TryParseClock(args[0], out _) ? null : $"'{args[0]}' is not an ISO date-time such as 2026-03-01T09:30:00";
             default:

@@ -21,6 +21,10 @@ public sealed class ScriptRunner
     private Vector2 from, to;
     private KeyCode key;
 
+    /// <summary>Reads one entry of one of the game's data files (file name, key) as text; null when it is not there.</summary>
+    /// <remarks>The data files' format belongs to the game, which sets this; without it expect-data fails.</remarks>
+    public static Func<string, string, string?>? dataFileValue { get; set; }
+
     public ScriptRunner(List<ScriptCommand> commands, IScriptDriver driver)
     {
         this.commands = commands;
@@ -205,6 +209,18 @@ public sealed class ScriptRunner
                 var actual = ScriptProbe.PrefAsText(keyName);
                 if (actual is null) Fail(c, "the key is not stored");
                 else if (!ScriptProbe.PrefEquals(actual, expected)) Fail(c, $"stored value is '{actual}'");
+                return true;
+            }
+
+            case "expect-data":
+            {
+                // The raw line keeps the quotes around a file name with spaces.
+                ScriptParser.TrySplitData(string.Join(' ', a), out var file, out var dataKey, out var expected);
+                var reader = dataFileValue;
+                var actual = reader is null ? null : reader(file, dataKey);
+                if (reader is null) Fail(c, "this game reads no data files");
+                else if (actual is null) Fail(c, "the file or the key is not stored");
+                else if (!string.Equals(actual, expected, StringComparison.OrdinalIgnoreCase)) Fail(c, $"stored value is '{actual}'");
                 return true;
             }
 

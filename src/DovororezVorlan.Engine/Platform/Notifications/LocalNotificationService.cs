@@ -17,6 +17,8 @@ public sealed class LocalNotificationService
     private readonly List<LocalNotification> pending = new();
     private string? loadedFrom;
     private LocalNotification? openedBy;
+    private bool dirty;
+    private EngineRuntime? hooked;
 
     /// <summary>The notifications still waiting, in the order they were scheduled.</summary>
     public IReadOnlyList<LocalNotification> Pending
@@ -130,7 +132,31 @@ public sealed class LocalNotificationService
         }
     }
 
+    // Many reminders are set at once (a day counter asks for thirteen); the file is written once, at the end of the frame.
     private void Save()
+    {
+        dirty = true;
+        var runtime = EngineRuntime.Current;
+        if (runtime is null)
+        {
+            Flush();
+            return;
+        }
+        if (ReferenceEquals(hooked, runtime)) return;
+        hooked = runtime;
+        runtime.AddSystem(FramePhase.EndOfFrame, Flush);
+        Application.quitting += Flush;
+    }
+
+    /// <summary>Writes the schedule now when it changed since the last write.</summary>
+    public void Flush()
+    {
+        if (!dirty) return;
+        dirty = false;
+        Write();
+    }
+
+    private void Write()
     {
         var path = FilePath();
         if (path is null) return;

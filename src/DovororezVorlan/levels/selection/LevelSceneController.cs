@@ -37,6 +37,8 @@ public sealed class LevelSceneController : KAZ.UIManager
     {
         base.Start();
         StartCoroutine(HideBannerLater());
+        // Back from a day of the daily challenge, or sent here to open it: the case list opens on the daily challenge.
+        if (DailyChallengeRoad.TakePending() || DataManager.CurrentPlayingCategoryID == CategoryID.DAILY_CHALLENGE) OpenDailyChallenge();
         SyncTopButtons(force: true);
     }
 
@@ -75,6 +77,13 @@ public sealed class LevelSceneController : KAZ.UIManager
         if (settingBtn is not null) settingBtn.SetActive(false);
         if (backBtn is not null) backBtn.SetActive(true);
         levelScreenShown = true;
+    }
+
+    /// <summary>Shows the daily challenge screen over the category screen.</summary>
+    public void OpenDailyChallenge()
+    {
+        showScreen(DailyChallengePopup.ScreenId);
+        SyncTopButtons(force: true);
     }
 
     /// <summary>Gives the text the font of the current language.</summary>

@@ -19,6 +19,7 @@ internal static class LevelsScene
         var root = canvas.transform;
         var categories = BuildCategoryScreen(root);
         var levels = BuildLevelScreen(root);
+        var daily = DailyChallengeLayout.BuildScreen(root);
 
         var back = UiButtons.Round(root, "BackButton", UiButtons.BackGlyph, new Vector2(-455, TopRowY), () => Controller()?.OnClickBackBtn());
         var settings = UiButtons.Round(root, "SettingsButton", "\u2699", new Vector2(455, TopRowY), () => Controller()?.OnClickSettingBtn());
@@ -30,7 +31,7 @@ internal static class LevelsScene
         var go = new GameObject(nameof(LevelSceneController));
         var controller = go.AddComponent<LevelSceneController>();
         controller.mainId = LevelSceneController.CategoryScreenId;
-        controller.screens = new KAZ.Screen[] { categories, levels };
+        controller.screens = new KAZ.Screen[] { categories, levels, daily };
         controller.popUps = new KAZ.PopUp[] { settingsPopUp };
         controller.PopUpBgFade = dimmer;
         controller.backBtn = back.gameObject;
@@ -98,7 +99,8 @@ internal static class LevelsScene
         }
         screen.pageDots = dots;
 
-        var practice = UiKit.SecondaryButton(rt, "PracticeShortcut", "", new Vector2(0, -800), screen.OnPracticePlayClick, 700f);
+        var practice = UiKit.SecondaryButton(rt, "PracticeShortcut", "", new Vector2(-245, -800), screen.OnPracticePlayClick, 470f);
+        DailyChallengeLayout.BuildEntryButton(rt, new Vector2(245, -800), 470f);
         PhraseText.Bind(UiKit.LabelOf(practice)!, "levels_practice_shortcut");
         return screen;
     }
