@@ -17,6 +17,9 @@ public static class GameSetup
         catalog.Register(SceneNames.HomeScreen, PlaceholderHomeScene.Build);
         catalog.Register(SceneNames.LoadingScene, GameLoader.Build);
         catalog.RegisterPattern(SceneNames.EpisodePattern, CaseSceneBuilder.Build);
+        catalog.Register(SceneNames.StoryLevelSelection, StoryMode.StorySelectionScene.Build);
+        for (int story = 1; story <= StoryMode.EpisodeController.maxEpisodeCount; story++)
+            catalog.Register(StoryMode.EpisodeController.SceneName(story), StoryMode.StorySceneBuilder.Build);
         return catalog;
     }
 

@@ -13,6 +13,8 @@ public static class SceneNames
     /// <summary>The mini-game loading screen.</summary>
     public const string LoadingScene = "loadingScene";
     public const string EpisodePrefix = "Episode";
+    /// <summary>The story list; each story episode is "Story_" and its number.</summary>
+    public const string StoryLevelSelection = "StoryLevelSelection";
     /// <summary>The catalog pattern of every riddle scene.</summary>
     public const string EpisodePattern = EpisodePrefix + "<n>";
 

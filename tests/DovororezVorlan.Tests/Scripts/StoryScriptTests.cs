@@ -1,0 +1,38 @@
+using DovororezVorlan.Engine;
+using DovororezVorlan.Tests.Core;
+
+namespace DovororezVorlan.Tests.Scripts;
+
+public class StoryScriptTests
+{
+    private static string ScriptPath(string name) =>
+        Path.Combine(DataPaths.FindContentRoot(), "..", "tests", "DovororezVorlan.Tests", "Scripts", name);
+
+    /// <summary>Each episode from the story list to its end, with the episodes before it already played.</summary>
+    [Theory]
+    [InlineData(1)]
+    public void An_episode_plays_from_the_story_list_through_a_wrong_answer_and_a_retry_to_its_end(int story)
+    {
+        BaseGlobalPopup.activatePopups = null;
+        using var run = new GameRun(beforeBoot: () =>
+        {
+            for (int i = 1; i < story; i++) Prefs.SetInt(PrefKeys.StoryCompleted(i), 1);
+            Prefs.SetInt(PrefKeys.LastPlayedStory, story - 1);
+        });
+        run.BootToFirstScene();
+        // Until the home screen has its story button, the list opens the way that button opens a scene: through the fader.
+        GameRun.Fader.LoadAsync(SceneNames.StoryLevelSelection);
+        var driver = new HeadlessScriptDriver(run.host);
+        var errors = new List<string>();
+        var runner = ScriptRunner.Load(ScriptPath($"story-{story}.txt"), driver, errors);
+        Assert.Empty(errors);
+
+        int code = driver.Run(runner!, maxGameSeconds: 400f);
+
+        Assert.True(code == ScriptRunner.ExitOk, string.Join("\n", runner!.Failures) + "\n" + string.Join("\n", run.Lines.Where(l => l.StartsWith('['))));
+        Assert.Equal(EpisodeControllerName(story), GameRun.SceneName);
+        BaseGlobalPopup.activatePopups = null;
+    }
+
+    private static string EpisodeControllerName(int story) => StoryMode.EpisodeController.SceneName(story);
+}
