@@ -8,12 +8,12 @@ namespace DovororezVorlan.StoryMode;
 internal static class StoryPanels
 {
     public const int Slots = 4;
-    public static readonly Vector2 QuestionSize = new(1000, 230);
+    public static readonly Vector2 QuestionSize = new(1000, 300);
     public const float TextSlotWidth = 900f;
     public static readonly float[] TextSlotY = { -400f, -545f, -690f, -835f };
     public static readonly Vector2 PictureSlotSize = new(430, 300);
     public static readonly Vector2[] PictureSlotAt = { new(-230, -445), new(230, -445), new(-230, -775), new(230, -775) };
-    private static readonly Vector2 CardSize = new(900, 820);
+    private static readonly Vector2 CardSize = new(900, 1000);
 
     // ---- the answer panel ----
 
@@ -74,8 +74,8 @@ internal static class StoryPanels
     public static WrongAnsPanel WrongAnswer(Transform parent, TimeLineController timeline)
     {
         var (root, card) = PopupShell(parent, "WrongAnswerPopup");
-        Heading(card, "story_wrong_title", UiPalette.Wrong, 260f);
-        Body(card, "story_wrong_message", 90f);
+        Heading(card, "story_wrong_title", UiPalette.Wrong, 360f);
+        Body(card, "story_wrong_message", 190f);
         var go = root.gameObject;
         go.SetActive(false);
         var popup = go.AddComponent<WrongAnsPanel>();
@@ -83,9 +83,9 @@ internal static class StoryPanels
         popup.timeline = timeline;
         popup.child = card;
         popup.animData.type = PopUp.AnimType.DownToTop;
-        Button(card, UiKit.PrimaryButton(card, "RetryButton", "", new Vector2(0, -110), popup.Retry), "story_retry");
-        Button(card, UiKit.SecondaryButton(card, "RestartButton", "", new Vector2(0, -255), popup.Restart), "story_restart");
-        Button(card, UiKit.SecondaryButton(card, "HomeButton", "", new Vector2(0, -400), popup.Home), "story_home");
+        Button(card, UiKit.PrimaryButton(card, "RetryButton", "", new Vector2(0, -20), popup.Retry), "story_retry");
+        Button(card, UiKit.SecondaryButton(card, "RestartButton", "", new Vector2(0, -180), popup.Restart), "story_restart");
+        Button(card, UiKit.SecondaryButton(card, "HomeButton", "", new Vector2(0, -340), popup.Home), "story_home");
         go.SetActive(true);
         return popup;
     }
@@ -93,11 +93,14 @@ internal static class StoryPanels
     public static EpisodeComplete Complete(Transform parent, StoryData data)
     {
         var (root, card) = PopupShell(parent, "EpisodeCompletePopup");
-        Heading(card, "story_complete_title", UiPalette.Right, 260f);
-        var title = UiKit.Label(card, "EpisodeTitle", "", new Vector2(0, 150), new Vector2(800, 100), UiPalette.HeadingSize * 0.8f, UiPalette.Ink,
+        // First in the card, so the scraps fall behind its words.
+        var confetti = UiKit.Place(card, "Confetti", new Vector2(0, 250), new Vector2(900, 500)).gameObject;
+        confetti.AddComponent<Confetti>();
+        Heading(card, "story_complete_title", UiPalette.Right, 360f);
+        var title = UiKit.Label(card, "EpisodeTitle", "", new Vector2(0, 230), new Vector2(800, 100), UiPalette.HeadingSize * 0.8f, UiPalette.Ink,
             FontStyle.Bold);
         RiddleLabel.Add(title, data.title);
-        Body(card, "story_complete_message", 30f);
+        Body(card, "story_complete_message", 90f);
         var go = root.gameObject;
         go.SetActive(false);
         var popup = go.AddComponent<EpisodeComplete>();
@@ -105,10 +108,8 @@ internal static class StoryPanels
         popup.content = card;
         popup.animData.type = PopUp.AnimType.DownToTop;
         bool last = data.story >= EpisodeController.maxEpisodeCount;
-        Button(card, UiKit.PrimaryButton(card, "NextButton", "", new Vector2(0, -200), popup.OnNext), last ? "story_all_stories" : "story_next");
-        Button(card, UiKit.SecondaryButton(card, "CompleteHomeButton", "", new Vector2(0, -345), popup.OnHome), "story_home");
-        var confetti = UiKit.Place(card, "Confetti", new Vector2(0, 300), new Vector2(900, 400)).gameObject;
-        confetti.AddComponent<Confetti>();
+        Button(card, UiKit.PrimaryButton(card, "NextButton", "", new Vector2(0, -150), popup.OnNext), last ? "story_all_stories" : "story_next");
+        Button(card, UiKit.SecondaryButton(card, "CompleteHomeButton", "", new Vector2(0, -310), popup.OnHome), "story_home");
         popup.confetty = confetti;
         go.SetActive(true);
         return popup;
@@ -117,7 +118,7 @@ internal static class StoryPanels
     public static GameOverPopup GameOver(Transform parent)
     {
         var (root, card) = PopupShell(parent, "GameOverPopup");
-        Heading(card, "story_game_over", UiPalette.Wrong, 200f);
+        Heading(card, "story_game_over", UiPalette.Wrong, 240f);
         var go = root.gameObject;
         go.SetActive(false);
         var popup = go.AddComponent<GameOverPopup>();

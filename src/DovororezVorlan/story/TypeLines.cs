@@ -59,11 +59,23 @@ public class TypeLines : Behaviour
         var text = story;
         typed.Clear();
         if (txt is not null) txt.text = "";
-        for (int i = 0; i < text.Length; i++)
+        // Characters come by the clock, not by frames: a frame that is longer than the delay adds more than one.
+        float owed = CharacterDelay;
+        int next = 0;
+        while (next < text.Length)
         {
-            typed.Append(text[i]);
+            while (owed >= CharacterDelay && next < text.Length)
+            {
+                owed -= CharacterDelay;
+                typed.Append(text[next++]);
+            }
             if (txt is not null) txt.text = typed.ToString();
-            yield return new WaitForSeconds(CharacterDelay);
+            if (next >= text.Length) yield return new WaitForSeconds(CharacterDelay);
+            else
+            {
+                yield return null;
+                owed += Time.deltaTime;
+            }
         }
         routineRunning = false;
         routine = null;

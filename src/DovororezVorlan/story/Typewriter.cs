@@ -19,6 +19,7 @@ public class Typewriter : Behaviour
     private string shown = "";
     private float heldMin, heldMax;
     private bool holding;
+    private string typingLanguage = "";
     private Action? onLanguage;
 
     protected override void Start()
@@ -29,7 +30,7 @@ public class Typewriter : Behaviour
     protected override void OnEnable()
     {
         puzzleTextMesh ??= GetComponent<Text>();
-        onLanguage ??= StopTyping;
+        onLanguage ??= OnLanguageChanged;
         LocalizationSettings.localizationChanged += onLanguage;
         if (puzzleTextMesh is null) return;
         var riddle = GameplayController.instance;
@@ -53,6 +54,13 @@ public class Typewriter : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
+    /// <summary>A refresh in the same language (a font arriving) leaves the reveal going; a new language shows the whole new text.</summary>
+    private void OnLanguageChanged()
+    {
+        if (co is null || string.Equals(LocalizationSettings.currentLanguage, typingLanguage, StringComparison.Ordinal)) return;
+        StopTyping();
+    }
+
     /// <summary>Ends the reveal and shows the whole text.</summary>
     public void StopTyping()
     {
@@ -64,16 +72,28 @@ public class Typewriter : Behaviour
     {
         var text = puzzleTextMesh!;
         full = text.text ?? "";
+        typingLanguage = LocalizationSettings.currentLanguage;
         Hold(text);
         int n = full.Length;
-        for (int c = 0; ; c++)
+        // Characters come by the clock, not by frames: a frame that is longer than the delay reveals more than one.
+        float clock = 0f;
+        int c = 0;
+        while (true)
         {
-            // Someone else (a language change) rewrote the text: the reveal is over.
-            if (!ReferenceEquals(text.text, shown) && c > 0) break;
             shown = c >= n ? full : full[..c];
             text.text = shown;
             if (c >= n) break;
-            yield return new WaitForSeconds(CharacterDelay);
+            int due;
+            do
+            {
+                yield return null;
+                // Someone else (a language change) rewrote the text: the reveal is over.
+                if (!ReferenceEquals(text.text, shown)) { co = null; Release(text); yield break; }
+                clock += Time.deltaTime;
+                due = Math.Min(n, (int)(clock / CharacterDelay + 0.0001f));
+            }
+            while (due <= c);
+            c = due;
         }
         co = null;
         Release(text);

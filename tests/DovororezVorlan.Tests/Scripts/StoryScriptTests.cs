@@ -11,6 +11,10 @@ public class StoryScriptTests
     /// <summary>Each episode from the story list to its end, with the episodes before it already played.</summary>
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     public void An_episode_plays_from_the_story_list_through_a_wrong_answer_and_a_retry_to_its_end(int story)
     {
         BaseGlobalPopup.activatePopups = null;

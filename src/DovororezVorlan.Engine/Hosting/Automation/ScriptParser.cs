@@ -22,6 +22,7 @@ public static class ScriptParser
         ["expect-pref"] = (2, int.MaxValue),
         ["screenshot"] = (1, int.MaxValue),
         ["log"] = (0, int.MaxValue),
+        ["load-scene"] = (1, int.MaxValue),
         ["quit"] = (0, 0),
     };
 

@@ -227,6 +227,11 @@ public sealed class ScriptRunner
                 Log.Info($"script: {c.rest}");
                 return true;
 
+            case "load-scene":
+                // The way a menu button opens a screen that has no button yet; a name no scene has is logged by the scene system.
+                SceneManager.LoadSceneAsync(c.rest);
+                return true;
+
             case "quit":
                 Finish();
                 return true;
