@@ -10,20 +10,22 @@ internal static class Program
     private static int Main(string[] args)
     {
         int objects = 2000, warmup = 240, frames = 1200;
-        bool window = false, game = false;
+        bool window = false, game = false, story = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--window") window = true;
             else if (args[i] == "--game") { window = true; game = true; }
+            else if (args[i] == "--story") story = true;
             else if (args[i] == "--objects" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var o)) objects = o;
             else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var f)) frames = f;
             else
             {
-                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --objects N, --frames N)");
+                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --story, --objects N, --frames N)");
                 return 2;
             }
         }
         Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
+        if (story) return StoryBench.Run(warmup, frames);
         if (window) return WindowBench.Run(objects, warmup, frames, game);
         var catalog = new SceneCatalog();
         catalog.Register(StressScene.Name, _ => StressScene.Build(objects));

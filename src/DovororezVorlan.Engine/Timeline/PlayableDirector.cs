@@ -265,18 +265,23 @@ public class PlayableDirector : Behaviour
                 refs.Add(new MarkerRef { track = i, marker = marker, notification = notification, flags = flags });
             }
         }
-        // Stable: markers at one moment keep their track order, then their order on the track.
-        order = refs.ToArray();
-        var keys = new double[order.Length];
-        for (int k = 0; k < keys.Length; k++) keys[k] = order[k].marker.time;
-        var index = new int[order.Length];
-        for (int k = 0; k < index.Length; k++) index[k] = k;
-        Array.Sort(index, (a, b) => keys[a] != keys[b] ? keys[a].CompareTo(keys[b]) : a.CompareTo(b));
-        var sorted = new MarkerRef[order.Length];
-        for (int k = 0; k < sorted.Length; k++) sorted[k] = order[index[k]];
-        order = sorted;
+        order = InTimeOrder(refs);
         fired = new bool[order.Length];
         duration = asset.duration;
+    }
+
+    /// <summary>Stable: markers at one moment keep their track order, then their order on the track.</summary>
+    /// <remarks>A method of its own, so the sort's closure is made only when a graph is built, not on every frame's check.</remarks>
+    private static MarkerRef[] InTimeOrder(List<MarkerRef> refs)
+    {
+        var keys = new double[refs.Count];
+        for (int k = 0; k < keys.Length; k++) keys[k] = refs[k].marker.time;
+        var index = new int[refs.Count];
+        for (int k = 0; k < index.Length; k++) index[k] = k;
+        Array.Sort(index, (a, b) => keys[a] != keys[b] ? keys[a].CompareTo(keys[b]) : a.CompareTo(b));
+        var sorted = new MarkerRef[refs.Count];
+        for (int k = 0; k < sorted.Length; k++) sorted[k] = refs[index[k]];
+        return sorted;
     }
 
     private GameObject? Resolve(TrackAsset track)
