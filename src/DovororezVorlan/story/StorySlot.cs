@@ -50,7 +50,7 @@ public class StorySlot : Behaviour
             }
             return;
         }
-        if (placeholder != null) placeholder.SetActive(true);
+        if (placeholder != null) PanelMotion.Show(placeholder, placeholder.transform);
     }
 
     /// <summary>The game in this slot is over: back to the story, from <see cref="resumeFrame"/>.</summary>
