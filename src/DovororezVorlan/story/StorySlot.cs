@@ -31,6 +31,9 @@ public class StorySlot : Behaviour
 
     public static bool IsRegistered(string game) => builders.ContainsKey(game);
 
+    /// <summary>Leaves the game's slots to their continue cards again.</summary>
+    public static void Unregister(string game) => builders.Remove(game);
+
     /// <summary>Shows this slot's sub-scene: the game, or the continue card. Bound to the episode's event of the same name.</summary>
     public void Open()
     {
