@@ -53,7 +53,8 @@ public class EpisodeController : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Space)) TogglePause();
+        // With the focus ring on a button, Space presses that button instead.
+        if (Input.GetKeyDown(KeyCode.Space) && !EventSystem.current.navigator.ringVisible) TogglePause();
     }
 
     /// <summary>Holds or plays on the story; only a story the player held plays on, never one stopped for a popup or a sub-scene.</summary>

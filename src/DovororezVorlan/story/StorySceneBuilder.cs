@@ -84,6 +84,10 @@ public static class StorySceneBuilder
         events.events = named.ToArray();
 
         BuildTopRow(main, data, episode);
+        var progress = storyScene.gameObject.AddComponent<StoryProgress>();
+        progress.director = director;
+        progress.fill = UiKit.ProgressBar(storyScene, "StoryProgress", new Vector2(0, -932), new Vector2(900, 28));
+        progress.end = EndOf(data);
         BindTracks(director, data, objects, timelineObject);
         MuteMusicWhenOff(data);
 
@@ -214,6 +218,16 @@ public static class StorySceneBuilder
                 track.muted = true;
             }
         }
+    }
+
+    /// <summary>The time of the episode's complete event, or the timeline's length without one.</summary>
+    private static double EndOf(StoryData data)
+    {
+        var tracks = data.timeline.tracks;
+        for (int i = 0; i < tracks.Count; i++)
+            for (int j = 0; j < tracks[i].markers.Count; j++)
+                if (tracks[i].markers[j] is EventMarker { eventName: StoryData.CompleteEvent } end) return end.time;
+        return data.timeline.duration;
     }
 
     private static void MuteMusicWhenOff(StoryData data)
