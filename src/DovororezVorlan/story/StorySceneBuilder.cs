@@ -86,7 +86,7 @@ public static class StorySceneBuilder
         BuildTopRow(main, data, episode);
         var progress = storyScene.gameObject.AddComponent<StoryProgress>();
         progress.director = director;
-        progress.fill = UiKit.ProgressBar(storyScene, "StoryProgress", new Vector2(0, -932), new Vector2(900, 28));
+        progress.fill = UiKit.ProgressBar(storyScene, "StoryProgress", new Vector2(0, -944), new Vector2(900, 24));
         progress.end = EndOf(data);
         BindTracks(director, data, objects, timelineObject);
         MuteMusicWhenOff(data);
