@@ -37,11 +37,14 @@ internal static class StoryMusic
             for (int i = 0; i < chord.Length; i++)
                 t.Tone(new SynthNote { start = b * bar - 0.1, duration = bar + 0.8, hz = SynthNote.Midi(root + 12 + chord[i]), amp = 0.05f, attack = 0.6f, release = 0.9f, tremoloHz = 0.25f, tremoloDepth = 0.2f }, SynthTimbres.Pad);
             for (int k = 0; k < 2; k++)
-                t.Tone(new SynthNote { start = b * bar + k * 2 * beat, duration = 1.8 * beat, hz = SynthNote.Midi(root - 12 + chord[0] + (k == 1 ? 7 : 0)), amp = 0.45f, attack = 0.01f, release = 0.12f, decay = 0.6f }, SynthTimbres.Bass);
+                t.Tone(new SynthNote { start = b * bar + k * 2 * beat, duration = 2.1 * beat, hz = SynthNote.Midi(root - 12 + chord[0] + (k == 1 ? 7 : 0)), amp = 0.45f, attack = 0.01f, release = 0.12f, decay = 0.6f }, SynthTimbres.Bass);
+            // A leading note into the first bar, so the loop's end walks into its start.
+            if (b == Bars - 1)
+                t.Tone(new SynthNote { start = b * bar + 3.4 * beat, duration = 0.9 * beat, hz = SynthNote.Midi(root - 13), amp = 0.4f, attack = 0.01f, release = 0.1f, decay = 0.6f }, SynthTimbres.Bass);
             for (int k = 0; k < 4; k++)
             {
-                // A small figure walking up the chord, resting on the last beat of every other bar.
-                if (b % 2 == 1 && k == 3) continue;
+                // A small figure walking up the chord, resting once, on the last beat of the second bar.
+                if (b == 1 && k == 3) continue;
                 int note = root + 24 + chord[k % chord.Length] + (k == 3 ? 12 : 0);
                 t.Tone(new SynthNote { start = b * bar + (k + 0.5) * beat, duration = beat * 0.9 + 0.5, hz = SynthNote.Midi(note), amp = 0.16f, attack = 0.004f, release = 0.4f, decay = 0.7f }, SynthTimbres.Marimba);
             }
