@@ -81,7 +81,14 @@ internal static class StorySelectionScene
             default:
                 if (badge is not null) badge.color = UiPalette.Mist;
                 if (label is not null) PhraseText.Bind(label, "story_state_locked");
-                if (face is not null) face.color = UiPalette.PaperShade;
+                // A closed file in the night palette: navy with muted writing, and no grey wash over it.
+                if (face is not null) face.color = UiPalette.Dusk;
+                var colors = button.colors;
+                colors.disabledColor = Color.white;
+                button.colors = colors;
+                button.transform.Find("Label")!.GetComponent<Text>()!.color = UiPalette.Mist;
+                if (title is not null) title.color = UiPalette.Mist;
+                if (label is not null) label.color = UiPalette.Night;
                 break;
         }
     }

@@ -17,7 +17,9 @@ public class Typewriter : Behaviour
 
     private string full = "";
     private string shown = "";
-    private float heldMin, heldMax;
+    private float heldMin, heldMax, heldSize;
+    private TextAnchor heldAlignment;
+    private System.Numerics.Vector2 heldTop;
     private bool holding;
     private string typingLanguage = "";
     private Action? onLanguage;
@@ -108,14 +110,26 @@ public class Typewriter : Behaviour
         Release(text);
     }
 
+    /// <summary>Fixes the text's size and its top line where the whole text will sit, so the lines stay put as they appear.</summary>
     private void Hold(Text text)
     {
-        if (!text.resizeTextForBestFit) return;
-        float size = text.resolvedFontSize / TextScale.scale;
         heldMin = text.resizeTextMinSize;
         heldMax = text.resizeTextMaxSize;
-        text.resizeTextMinSize = text.resizeTextMaxSize = size;
+        heldSize = text.fontSize;
+        heldAlignment = text.alignment;
+        var rt = text.rectTransform;
+        heldTop = rt?.offsetMax ?? default;
         holding = true;
+        if (text.resizeTextForBestFit)
+        {
+            float size = text.resolvedFontSize / TextScale.scale;
+            text.resizeTextMinSize = text.resizeTextMaxSize = text.fontSize = size;
+        }
+        if (rt is null || heldAlignment is < TextAnchor.MiddleLeft or > TextAnchor.MiddleRight) return;
+        // A middle-aligned text would climb a line each time one is added: it starts from the top it ends with instead.
+        float pad = Math.Max(0f, (rt.rect.height - text.preferredHeight) / 2f);
+        text.alignment = heldAlignment - 3;
+        rt.offsetMax = new System.Numerics.Vector2(heldTop.X, heldTop.Y - pad);
     }
 
     private void Release(Text text)
@@ -124,5 +138,8 @@ public class Typewriter : Behaviour
         holding = false;
         text.resizeTextMinSize = heldMin;
         text.resizeTextMaxSize = heldMax;
+        text.fontSize = heldSize;
+        text.alignment = heldAlignment;
+        if (text.rectTransform is { } rt) rt.offsetMax = heldTop;
     }
 }
