@@ -131,9 +131,12 @@ internal static partial class ContentValidator
         if (options.Count is < 2 or > 4) f.Add(where, $"{options.Count} options; a question has two to four");
         int right = options.Count(o => o.TryGetProperty("correct", out var c) && c.ValueKind == JsonValueKind.True);
         if (right != 1) f.Add(where, $"{right} right options; exactly one must be right");
+        var stretches = new HashSet<int>();
         for (int i = 0; i < options.Count; i++)
         {
             var o = options[i];
+            if (!(o.TryGetProperty("correct", out var isRight) && isRight.ValueKind == JsonValueKind.True) && !stretches.Add(Int(o, "jump")))
+                f.Add($"{where} option {i + 1}", "shares its wrong-answer stretch with another option; each wrong answer has its own");
             string at = $"{where} option {i + 1}";
             if (picture)
             {

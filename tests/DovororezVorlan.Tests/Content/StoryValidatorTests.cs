@@ -28,6 +28,11 @@ public class StoryValidatorTests : IDisposable
         new object[] { "a wrong stretch that never ends", (Action<JsonNode>)(s => Track(s, "jump")["markers"]!.AsArray().Clear()), "does not end in a wrong-answer marker" },
         new object[] { "an unknown target", (Action<JsonNode>)(s => Track(s, "activation")["target"] = "Nobody"), "which is no shot or actor" },
         new object[] { "a missing picture", (Action<JsonNode>)(s => s["actors"]![0]!["sprite"] = "Story/none.svg"), "no picture Pictures/Story/none.svg" },
+        new object[] { "two wrong answers sharing a stretch", (Action<JsonNode>)(s =>
+        {
+            var options = Track(s, "question")["markers"]![0]!["options"]!.AsArray();
+            options[2]!["jump"] = options[1]!["jump"]!.GetValue<int>();
+        }), "each wrong answer has its own" },
         new object[] { "an event that opens nothing", (Action<JsonNode>)(s => Track(s, "event")["markers"]![0]!["event"] = "Complete"), "opens nothing" },
     };
 
