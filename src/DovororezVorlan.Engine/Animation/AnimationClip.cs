@@ -6,7 +6,7 @@ namespace DovororezVorlan.Engine;
 /// events at key times. Built in code with the chained methods below.</summary>
 public sealed class AnimationClip
 {
-    internal readonly List<AnimationTrack> tracks = new();
+    internal readonly List<ClipCurve> tracks = new();
     internal readonly List<AnimationEvent> events = new();
     private float explicitLength = -1;
 
@@ -33,10 +33,10 @@ public sealed class AnimationClip
         set => explicitLength = Math.Max(0, value);
     }
 
-    public IReadOnlyList<AnimationTrack> Tracks => tracks;
+    public IReadOnlyList<ClipCurve> Tracks => tracks;
     public IReadOnlyList<AnimationEvent> Events => events;
 
-    public AnimationClip Add(AnimationTrack track)
+    public AnimationClip Add(ClipCurve track)
     {
         tracks.Add(track);
         // Within one property the later tracks take over, so the list is kept in start order.
@@ -49,7 +49,7 @@ public sealed class AnimationClip
     }
 
     private AnimationClip Tween(AnimationProperty p, Vector4 from, Vector4 to, float start, float duration, Ease ease, string path) =>
-        Add(new AnimationTrack { property = p, from = from, to = to, start = start, duration = duration, ease = ease, path = path });
+        Add(new ClipCurve { property = p, from = from, to = to, start = start, duration = duration, ease = ease, path = path });
 
     public AnimationClip Move(Vector3 from, Vector3 to, float start, float duration, Ease ease = Ease.Linear, string path = "") =>
         Tween(AnimationProperty.Position, new Vector4(from, 0), new Vector4(to, 0), start, duration, ease, path);
@@ -70,7 +70,7 @@ public sealed class AnimationClip
     public AnimationClip Frames(Sprite[] frames, float framesPerSecond, float start = 0, string path = "")
     {
         float fps = framesPerSecond > 0 ? framesPerSecond : 12f;
-        return Add(new AnimationTrack
+        return Add(new ClipCurve
         {
             property = AnimationProperty.Sprite, frames = frames, framesPerSecond = fps, start = start,
             duration = frames.Length / fps, path = path,

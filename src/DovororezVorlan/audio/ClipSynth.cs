@@ -72,9 +72,9 @@ public static class ClipSynth
         "car engine" => ArcadeSounds.CarEngine(),
         "drift" => ArcadeSounds.Drift(),
         NoirMusic.Name => NoirMusic.Render(),
-        _ => null,
+        _ => StoryMusic.Render(name),
     };
 
     /// <summary>Whether the clip is meant to loop (its end runs straight into its start).</summary>
-    public static bool IsLoop(string name) => name is NoirMusic.Name or "car engine";
+    public static bool IsLoop(string name) => name is NoirMusic.Name or "car engine" || StoryMusic.IsStoryMusic(name);
 }

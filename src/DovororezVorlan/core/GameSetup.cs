@@ -26,6 +26,10 @@ public static class GameSetup
         catalog.Register(HubScenes.Road, SmallScenesLayout.BuildRoad);
         catalog.Register(HubScenes.Universe, SmallScenesLayout.BuildUniverse);
         catalog.RegisterPattern(SceneNames.EpisodePattern, CaseSceneBuilder.Build);
+        catalog.RegisterPattern(SceneNames.CaseNumberPattern, CaseSceneBuilder.Build);
+        catalog.Register(SceneNames.StoryLevelSelection, StoryMode.StorySelectionScene.Build);
+        for (int story = 1; story <= StoryMode.EpisodeController.maxEpisodeCount; story++)
+            catalog.Register(StoryMode.EpisodeController.SceneName(story), StoryMode.StorySceneBuilder.Build);
         return catalog;
     }
 

@@ -98,6 +98,9 @@ public static class PrefKeys
     public const string LanguageSelected = "Language Selected";
     /// <summary>Int, default 0: the number of the last completed story.</summary>
     public const string LastPlayedStory = "Last Played Story";
+
+    /// <summary>Int, default 0: 1 once story episode n was completed ("Story Completed 3"); the story list's played marks.</summary>
+    public static string StoryCompleted(int story) => "Story Completed " + Number(story);
     public const string MiniGamesLoadedFirstTime = "MiniGamesLoadedFirstTime";
     /// <summary>String: the application version the mini-game files were last prepared for.</summary>
     public const string LastPlayedVersion = "Last_Played_Version";

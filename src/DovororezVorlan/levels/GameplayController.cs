@@ -55,6 +55,9 @@ public class GameplayController : Behaviour
     public List<int> rateLevels = new();
     /// <summary>The last answer given in this scene was right.</summary>
     public bool levelCorrect;
+    /// <summary>The page on screen was shown before (paged back to, or read again after try again): its text shows whole, untyped.</summary>
+    public bool isBackButtonPressed;
+    private int furthestPage;
 
     /// <summary>The case this scene shows, as read from its case file; null in a scene built by hand.</summary>
     public CaseData? caseData;
@@ -221,6 +224,7 @@ public class GameplayController : Behaviour
         Click();
         ShowPage(currentTextNumber, false);
         currentTextNumber += 1;
+        MarkRevisit();
         var ads = AdManager.Instance;
         ads?.RequestNativeAdCentreButton();
         if (currentTextNumber < textCount) ShowPage(currentTextNumber, true, fade: true);
@@ -250,6 +254,7 @@ public class GameplayController : Behaviour
         SetActive(TextBorder(), true);
         ShowPage(currentTextNumber, false);
         currentTextNumber -= 1;
+        MarkRevisit();
         ShowPage(currentTextNumber, true, fade: true);
         if (currentTextNumber != 0)
         {
@@ -265,6 +270,12 @@ public class GameplayController : Behaviour
             SetActive(nativeAdCentre, false);
         }
         SetActive(nextButton, true);
+    }
+
+    private void MarkRevisit()
+    {
+        isBackButtonPressed = currentTextNumber <= furthestPage;
+        furthestPage = Math.Max(furthestPage, currentTextNumber);
     }
 
     private void FitOptionTexts()
@@ -380,6 +391,7 @@ public class GameplayController : Behaviour
             }
         }
         currentTextNumber = 0;
+        MarkRevisit();
         SetActive(nextButton, true);
         SetActive(showAnswerButton, false);
         SetActive(tryAgainButton, false);

@@ -144,7 +144,7 @@ public static class CaseReader
         return data;
     }
 
-    private static CasePicture? Picture(JsonElement parent, string source)
+    internal static CasePicture? Picture(JsonElement parent, string source)
     {
         if (!parent.TryGetProperty("picture", out var p) || p.ValueKind != JsonValueKind.Object)
         {
@@ -206,7 +206,7 @@ public static class CaseReader
     private static CaseText Text(JsonElement parent, string name, string source) =>
         parent.TryGetProperty(name, out var e) ? TextOf(e, source) : Missing(source);
 
-    private static CaseText TextOf(JsonElement e, string source)
+    internal static CaseText TextOf(JsonElement e, string source)
     {
         var text = new CaseText { source = source };
         if (e.ValueKind == JsonValueKind.String)

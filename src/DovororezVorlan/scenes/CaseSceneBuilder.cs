@@ -91,6 +91,7 @@ public static class CaseSceneBuilder
         text.raycastTarget = false;
         text.rectTransform!.offsetMin = new Vector2(56f, 70f);
         RiddleLabel.Add(text, page.text);
+        text.gameObject.AddComponent<StoryMode.Typewriter>();
         PageDots(panel.transform, index, pageCount);
         return panel.gameObject;
     }

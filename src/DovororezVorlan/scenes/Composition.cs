@@ -163,7 +163,12 @@ public sealed class Composition : Behaviour
         if (picture.background.Length > 0)
         {
             var sprite = LoadPicture(picture.background, source);
-            if (sprite is not null) back.sprite = sprite;
+            if (sprite is not null)
+            {
+                // The drawing brings its own colours; the navy stays only where there is no background to draw.
+                back.sprite = sprite;
+                back.color = Color.white;
+            }
         }
 
         var pieces = new List<Piece>(picture.props.Count);

@@ -82,6 +82,9 @@ public class ClipSynthTests
     [Theory]
     [InlineData("bg music")]
     [InlineData("car engine")]
+    [InlineData("story 1")]
+    [InlineData("story 3")]
+    [InlineData("story 5")]
     public void A_loop_runs_from_its_end_into_its_start_without_a_jump_or_a_fade(string name)
     {
         Assert.True(ClipSynth.IsLoop(name));
@@ -95,6 +98,21 @@ public class ClipSynthTests
         int quarterSecond = ClipSynth.SampleRate / 4;
         double head = Rms(s, 0, quarterSecond), tail = Rms(s, s.Length - quarterSecond, s.Length);
         Assert.InRange(tail / head, 0.5, 2.0);
+    }
+
+    [Theory]
+    [InlineData("story 1")]
+    [InlineData("story 2")]
+    [InlineData("story 3")]
+    [InlineData("story 4")]
+    [InlineData("story 5")]
+    public void Each_story_has_a_quiet_loop_of_its_own_that_never_drops_out(string name)
+    {
+        var music = ClipSynth.Get(name)!;
+        Assert.InRange(music.length, 8f, 14f);
+        Assert.True(Peak(music.samples) <= 0.5f);
+        for (int from = 0; from + 44100 <= music.samples.Length; from += 44100)
+            Assert.True(Rms(music.samples, from, from + 44100) > 0.01, $"{name} is nearly silent at {from / 44100} s");
     }
 
     [Fact]

@@ -27,6 +27,7 @@ internal static partial class ContentValidator
         ValidateCategories(root, cases, faults);
         ValidateTitles(root, cases, faults);
         ValidatePhrases(root, faults);
+        if (Directory.Exists(Path.Combine(root, "Story"))) faults.AddRange(ValidateStories(root));
         return faults;
     }
 

@@ -26,7 +26,7 @@ public class SceneFaderTests
             case "fader by index, same scene": GameRun.Fader.LoadScene(SceneManager.GetActiveScene().buildIndex); break;
             case "direct": SceneManager.LoadScene("home screen"); break;
             case "asynchronous": SceneManager.LoadSceneAsync("levels"); break;
-            case "no such scene": GameRun.Fader.LoadAsync("Story_3"); break;
+            case "no such scene": GameRun.Fader.LoadAsync("Story_9"); break;
         }
         run.host.Advance(0.1f);
         run.Settle();

@@ -104,8 +104,11 @@ public class HomeScreenTests
     {
         using var run = HubRun.To(SceneNames.HomeScreen, () => Prefs.SetInt(PrefKeys.LastPlayedStory, 2));
         run.Tap("Story");
-        run.host.Advance(1f);
-        Assert.Contains(run.Lines, l => l == "Story_3");
+        Assert.Equal("Story_3", HubRun.Arrived(run));
+        Prefs.SetInt(PrefKeys.LastPlayedStory, 5);
+        HubRun.Go(run, SceneNames.HomeScreen);
+        run.Tap("Story");
+        Assert.Equal("StoryLevelSelection", HubRun.Arrived(run));
         HubRun.Go(run, SceneNames.HomeScreen);
         run.Tap("DailyChallenge");
         Assert.Equal(SceneNames.Levels, HubRun.Arrived(run));

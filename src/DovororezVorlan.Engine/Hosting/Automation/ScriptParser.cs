@@ -27,6 +27,7 @@ public static class ScriptParser
         ["expect-data"] = (3, int.MaxValue),
         ["screenshot"] = (1, int.MaxValue),
         ["log"] = (0, int.MaxValue),
+        ["load-scene"] = (1, int.MaxValue),
         ["quit"] = (0, 0),
     };
 

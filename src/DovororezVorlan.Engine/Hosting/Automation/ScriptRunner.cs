@@ -206,6 +206,14 @@ public sealed class ScriptRunner
             {
                 string keyName = a[0];
                 string expected = c.rest[(c.rest.IndexOf(keyName, StringComparison.Ordinal) + keyName.Length)..].Trim().Trim('"');
+                // Some stored keys have spaces ("Last Played Story"): such a key is written in double quotes.
+                var raw = c.rest.TrimStart();
+                int close = raw.Length > 1 && raw[0] == '"' ? raw.IndexOf('"', 1) : -1;
+                if (close > 1)
+                {
+                    keyName = raw[1..close];
+                    expected = raw[(close + 1)..].Trim().Trim('"');
+                }
                 var actual = ScriptProbe.PrefAsText(keyName);
                 if (actual is null) Fail(c, "the key is not stored");
                 else if (!ScriptProbe.PrefEquals(actual, expected)) Fail(c, $"stored value is '{actual}'");
@@ -238,6 +246,11 @@ public sealed class ScriptRunner
 
             case "log":
                 Log.Info($"script: {c.rest}");
+                return true;
+
+            case "load-scene":
+                // The way a menu button opens a screen that has no button yet; a name no scene has is logged by the scene system.
+                SceneManager.LoadSceneAsync(c.rest);
                 return true;
 
             case "quit":

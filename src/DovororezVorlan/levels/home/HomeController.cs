@@ -148,7 +148,11 @@ public sealed class HomeController : Behaviour
     {
         HubRoads.Click();
         // The story controller keeps the number of the last story played under this key.
-        var scene = "Story_" + HubRoads.Number(Prefs.GetInt(PrefKeys.LastPlayedStory, 0) + 1);
+        int next = Prefs.GetInt(PrefKeys.LastPlayedStory, 0) + 1;
+        // After the last episode there is no next one: the story list lets the player replay any.
+        var scene = next >= 1 && next <= DovororezVorlan.StoryMode.EpisodeController.maxEpisodeCount
+            ? "Story_" + HubRoads.Number(next)
+            : DovororezVorlan.StoryMode.EpisodeController.LevelSceneName;
         Log.Info(scene);
         HubRoads.Fade(scene);
     }

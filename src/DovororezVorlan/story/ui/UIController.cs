@@ -75,6 +75,12 @@ public class UIController : UIManager
         SceneManager.LoadSceneAsync(levelSceneName);
     }
 
+    /// <summary>Starts the open episode over.</summary>
+    public void Restart() => EpisodeController.Instance?.Restart();
+
+    /// <summary>Goes on to the next episode.</summary>
+    public void OnNext() => EpisodeController.Instance?.NextLevel();
+
     /// <summary>Without a cover the scene is already as uncovered or covered as it will get, so the caller's step runs at once.</summary>
     private bool HasCover(Action? onComplete)
     {

@@ -4,7 +4,7 @@ namespace DovororezVorlan.Engine;
 
 /// <summary>One tween (or frame sequence) of a clip: a property of the object at <see cref="path"/> from one value to
 /// another between two times.</summary>
-public sealed class AnimationTrack
+public sealed class ClipCurve
 {
     /// <summary>Path of the target below the animator's object ("" for the object itself, "Arm/Hand" for a grandchild).</summary>
     public string path = "";
