@@ -25,11 +25,22 @@ internal sealed class DesktopGame : Game
         Window.Title = options.title;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += (_, e) => host.input.OnTextInput(e.Character);
+        // Keys as events: a press and release between two frames is never seen by the state read each frame.
+        Window.KeyDown += (_, e) => host.input.OnKey(e.Key, true);
+        Window.KeyUp += (_, e) => host.input.OnKey(e.Key, false);
+        mouseWatch = new SdlMouseWatch(host.input.queue);
         Activated += (_, _) => host.input.SetFocused(true, host.runtime);
         Deactivated += (_, _) => host.input.SetFocused(false, host.runtime);
     }
 
     public GraphicsDeviceManager graphics { get; }
+    private readonly SdlMouseWatch mouseWatch;
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) mouseWatch.Dispose();
+        base.Dispose(disposing);
+    }
 
     /// <summary>Resizes the window's drawing area (and so the window).</summary>
     public void Resize(int width, int height)
