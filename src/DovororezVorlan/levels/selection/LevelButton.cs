@@ -31,7 +31,7 @@ public sealed class LevelButton : Behaviour
         // A recycled row takes its level's name, so scripts and tests can find "Level3".
         gameObject.name = CellName + digits;
         if (levelNumText is not null) levelNumText.text = digits;
-        if (caseLabel is not null) PhraseText.ApplyFont(caseLabel).text = PhraseText.WithNumber("level_case", number);
+        if (caseLabel is not null) PhraseText.Follow(caseLabel, () => PhraseText.WithNumber("level_case", number));
         bool completed = DataManager.IsLevelCompleted(number, category);
         if (lvlCompleteImg is not null) lvlCompleteImg.gameObject.SetActive(completed);
         IsUnlocked(DataManager.IsLevelUnlock(number, category));

@@ -185,7 +185,7 @@ internal static class LevelsScene
         button.playButton = play.gameObject;
         var unlock = UiKit.SecondaryButton(rt, "UnlockButton_" + id, "", new Vector2(0, -430), button.OnClick, 560f);
         var unlockLabel = UiKit.LabelOf(unlock)!;
-        PhraseText.ApplyFont(unlockLabel).text = UnlockConfirmationPopup.WatchGlyph + "  " + PhraseText.Get("levels_unlock_now");
+        PhraseText.Follow(unlockLabel, () => UnlockConfirmationPopup.WatchGlyph + "  " + PhraseText.Get("levels_unlock_now"));
         button.unlockButton = unlock.gameObject;
         return button;
     }
