@@ -26,6 +26,7 @@ internal static partial class ContentValidator
         ValidateCategories(root, cases, faults);
         ValidateTitles(root, cases, faults);
         ValidatePhrases(root, faults);
+        ValidateGlyphs(root, faults);
         return faults;
     }
 

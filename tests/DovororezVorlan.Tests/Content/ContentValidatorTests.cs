@@ -24,6 +24,7 @@ public class ContentValidatorTests : IDisposable
     private void MakeFixture()
     {
         Copy(Path.Combine(library, "Pictures"), Path.Combine(fixture, "Pictures"));
+        Copy(Path.Combine(library, "Fonts"), Path.Combine(fixture, "Fonts"));
         if (Directory.Exists(Path.Combine(library, "Phrases"))) Copy(Path.Combine(library, "Phrases"), Path.Combine(fixture, "Phrases"));
         Directory.CreateDirectory(Path.Combine(fixture, "Cases"));
         File.Copy(Path.Combine(library, "Cases", "Episode1.json"), Path.Combine(fixture, "Cases", "Episode1.json"));
@@ -71,6 +72,8 @@ public class ContentValidatorTests : IDisposable
     [InlineData("list-without-case", "Categories/MATHS.json: level 1 names scene 77, which has no case file")]
     [InlineData("no-title", "Titles/Titles-it.txt: case 1 has no title line")]
     [InlineData("unknown-phrase", "Categories/CategoryImageData.json: unknown phrase 'Category_NOWHERE'")]
+    [InlineData("typographic-minus", "Cases/Episode1.json: explanation: 'de' has U+2212")]
+    [InlineData("emoji-in-phrase", "Phrases/hi.json: levels_play: 'hi' has U+1F600")]
     public void Each_kind_of_fault_is_named_with_its_file(string fault, string expected)
     {
         MakeFixture();
@@ -99,6 +102,13 @@ public class ContentValidatorTests : IDisposable
                 break;
             case "list-without-case":
                 File.WriteAllText(Path.Combine(fixture, "Categories", "MATHS.json"), """{"ID":"MATHS","levelsToUnlock":4,"lsLevel":[{"ID":1,"LEVEL_NUM":77}]}""");
+                break;
+            case "typographic-minus": EditCase(c => c["explanation"]!["de"] = "20 \u2212 4 sind 16."); break;
+            case "emoji-in-phrase":
+                var hi = Path.Combine(fixture, "Phrases", "hi.json");
+                var table = JsonNode.Parse(File.ReadAllText(hi))!;
+                table["levels_play"] = "Khelo \U0001F600";
+                File.WriteAllText(hi, table.ToJsonString());
                 break;
             case "no-title": File.WriteAllText(Path.Combine(fixture, "Titles", "Titles-it.txt"), ""); break;
             case "unknown-phrase":
