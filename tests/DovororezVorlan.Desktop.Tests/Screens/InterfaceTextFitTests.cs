@@ -6,56 +6,14 @@ public class InterfaceTextFitTests
 {
     private static readonly float[] scales = { TextScale.Min, TextScale.Max };
 
-    /// <summary>Each screen the way a player reaches it; the screen stays open while the languages and sizes are checked.</summary>
-    public static TheoryData<string> screens => new()
-    {
-        "case list", "settings", "unlock popup", "exit popup", "level list", "shop", "spin wheel",
-        "story page", "second story page", "question page", "out of points", "completion",
-    };
-
-    private static void Reach(ScreenRun run, string screen)
-    {
-        switch (screen)
-        {
-            case "case list": run.Open(SceneNames.Levels); break;
-            case "settings": run.Open(SceneNames.Levels); run.Click("SettingsButton"); break;
-            case "unlock popup": run.Open(SceneNames.Levels); run.Click("UnlockButton_MATHS"); break;
-            case "exit popup": run.Open(SceneNames.Levels); run.Key(KeyCode.Escape); break;
-            case "level list": run.Open(SceneNames.Levels); run.Click("PlayButton_PRACTICE"); break;
-            case "shop": run.Open(SceneNames.Levels); ShopPanelHost.Instance.OpenShopPanel(); run.host.Advance(1f); break;
-            case "spin wheel": run.Open(SceneNames.Levels); SpinWheelPanel.Open(); run.host.Advance(1f); break;
-            case "story page": OpenCase(run); break;
-            case "second story page": OpenCase(run); run.Click("NextButton"); break;
-            case "question page":
-                OpenCase(run);
-                for (int i = 0; i < 6 && GameplayController.instance!.isOnQuestion == false; i++) run.Click("NextButton");
-                break;
-            case "out of points": OpenCase(run); ShopPanelHost.Instance.ShowWarningPanel(); run.host.Advance(1f); break;
-            case "completion":
-                OpenCase(run);
-                for (int i = 0; i < 6 && GameplayController.instance!.isOnQuestion == false; i++) run.Click("NextButton");
-                run.Click("Option" + GameplayController.instance!.caseData!.question.answer);
-                run.host.Advance(2f);
-                break;
-        }
-    }
-
-    private static void OpenCase(ScreenRun run)
-    {
-        DataManager.CurrentPlayingCategoryID = CategoryID.PRACTICE;
-        DataManager.CurrentPlayingLevelNumber = 5;
-        Prefs.SetInt(PrefKeys.UnlockedLevels(CategoryID.PRACTICE), 5);
-        Prefs.SetInt(PrefKeys.Points, 5);
-        run.Open(SceneNames.Episode(5));
-        run.host.Advance(3f);
-    }
+    public static TheoryData<string> screens => ScreenRun.Screens();
 
     [Theory]
     [MemberData(nameof(screens))]
     public void Every_label_fits_its_box_in_every_language_at_100_and_150_percent(string screen)
     {
         using var run = new ScreenRun();
-        Reach(run, screen);
+        run.Reach(screen);
         var faults = new List<string>();
         int checkedTexts = 0;
         foreach (var scale in scales)

@@ -25,6 +25,50 @@ internal sealed class ScreenRun : IDisposable
         host.Advance(1f);
     }
 
+    /// <summary>Each screen the way a player reaches it; the screen stays open while the languages and sizes are checked.</summary>
+    public static TheoryData<string> Screens() => new()
+    {
+        "case list", "settings", "unlock popup", "exit popup", "level list", "shop", "spin wheel",
+        "story page", "second story page", "question page", "out of points", "completion",
+    };
+
+    public void Reach(string screen)
+    {
+        switch (screen)
+        {
+            case "case list": Open(SceneNames.Levels); break;
+            case "settings": Open(SceneNames.Levels); Click("SettingsButton"); break;
+            case "unlock popup": Open(SceneNames.Levels); Click("UnlockButton_MATHS"); break;
+            case "exit popup": Open(SceneNames.Levels); Key(KeyCode.Escape); break;
+            case "level list": Open(SceneNames.Levels); Click("PlayButton_PRACTICE"); break;
+            case "shop": Open(SceneNames.Levels); ShopPanelHost.Instance.OpenShopPanel(); host.Advance(1f); break;
+            case "spin wheel": Open(SceneNames.Levels); SpinWheelPanel.Open(); host.Advance(1f); break;
+            case "story page": OpenCase(); break;
+            case "second story page": OpenCase(); Click("NextButton"); break;
+            case "question page":
+                OpenCase();
+                for (int i = 0; i < 6 && GameplayController.instance!.isOnQuestion == false; i++) Click("NextButton");
+                break;
+            case "out of points": OpenCase(); ShopPanelHost.Instance.ShowWarningPanel(); host.Advance(1f); break;
+            case "completion":
+                OpenCase();
+                for (int i = 0; i < 6 && GameplayController.instance!.isOnQuestion == false; i++) Click("NextButton");
+                Click("Option" + GameplayController.instance!.caseData!.question.answer);
+                host.Advance(2f);
+                break;
+        }
+    }
+
+    private void OpenCase()
+    {
+        DataManager.CurrentPlayingCategoryID = CategoryID.PRACTICE;
+        DataManager.CurrentPlayingLevelNumber = 5;
+        Prefs.SetInt(PrefKeys.UnlockedLevels(CategoryID.PRACTICE), 5);
+        Prefs.SetInt(PrefKeys.Points, 5);
+        Open(SceneNames.Episode(5));
+        host.Advance(3f);
+    }
+
     public void Open(string scene)
     {
         SceneManager.LoadScene(scene);
