@@ -121,7 +121,7 @@ public sealed class SpinWheelPanel : Behaviour
         }
         spinRequested = true;
         RefreshControls();
-        ads.ShowRewarded();
+        ads.ShowRewarded(MediationAdManager.SpinWheelPlacement);
     }
 
     public void OnCloseClick()
