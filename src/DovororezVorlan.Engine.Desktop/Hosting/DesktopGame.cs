@@ -68,7 +68,15 @@ internal sealed class DesktopGame : Game
         Resize(bounds.Width, bounds.Height);
     }
 
-    protected override void LoadContent() => host.OnLoad();
+    protected override void LoadContent()
+    {
+        // The driver takes up the window's real size only when a frame is shown: until then its buffer keeps the size
+        // the window was created at, and the first splash frame showed in part of the window only. One frame of the
+        // bars' colour, shown before anything is drawn, settles it.
+        GraphicsDevice.Clear(DesktopRenderer.barColor);
+        GraphicsDevice.Present();
+        host.OnLoad();
+    }
 
     protected override void Update(GameTime gameTime)
     {

@@ -30,11 +30,13 @@ public class GameProgramTests : IDisposable
             Console.WriteLine("skipped: no display (CI runs this under xvfb-run)");
             return;
         }
+        var firstFrame = Path.Combine(folder, "first.png");
         var splash = Path.Combine(folder, "splash.png");
         var firstCase = Path.Combine(folder, "case.png");
         var script = Path.Combine(folder, "smoke.txt");
         File.WriteAllText(script, $"""
             expect-scene Start
+            screenshot {firstFrame}
             wait 0.8
             screenshot {splash}
             wait-scene Episode* 10
@@ -51,6 +53,13 @@ public class GameProgramTests : IDisposable
             Assert.True(bitmap.Height > bitmap.Width, $"{shot} is {bitmap.Width}x{bitmap.Height}, not portrait");
             Assert.True(DistinctColours(bitmap) > 20, $"{shot} looks blank");
         }
+        // The very first frame already fills the whole window: no part of it is left black.
+        using (var first = SKBitmap.Decode(firstFrame))
+            foreach (float y in new[] { 0.05f, 0.3f, 0.6f, 0.95f })
+            {
+                var p = first.GetPixel(first.Width / 2, (int)(first.Height * y));
+                Assert.True(p.Red + p.Green + p.Blue > 20, $"the first frame is black at {y:0%} of its height");
+            }
         // The splash's title is light text in the middle of a navy screen.
         using var start = SKBitmap.Decode(splash);
         Assert.True(LightPixels(start, 0.45f, 0.6f) > 200, "the start scene's title is not drawn");
