@@ -34,6 +34,74 @@ internal sealed class DesktopGame : Game
     }
 
     public GraphicsDeviceManager graphics { get; }
+    /// <summary>Full screen is a borderless window over the whole display: no mode switch, and it behaves the same
+    /// with every window manager (or none).</summary>
+    public bool isFullScreen { get; private set; }
+    private Point windowedPosition;
+    private Point windowedSize;
+
+    /// <summary>Puts the window where an earlier run left it; full screen follows once the window exists.</summary>
+    public void Place(WindowPlacement at)
+    {
+        windowedPosition = new Point(at.x, at.y);
+        windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        pendingPlace = true;
+        pendingFullScreen = at.fullScreen;
+    }
+
+    // The window library centres a new window when it first shows it, so the kept place is applied on the first frame.
+    private bool pendingPlace;
+    private bool pendingFullScreen;
+
+    /// <summary>The window's place and size as the next run should open it: the windowed ones, also in full screen.</summary>
+    public WindowPlacement CurrentPlacement()
+    {
+        if (!isFullScreen) RememberWindowed();
+        return new WindowPlacement(windowedPosition.X, windowedPosition.Y, windowedSize.X, windowedSize.Y, isFullScreen);
+    }
+
+    private void RememberWindowed()
+    {
+        windowedPosition = Window.Position;
+        var pp = GraphicsDevice?.PresentationParameters;
+        windowedSize = pp is null
+            ? new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight)
+            : new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    /// <summary>Covers the whole display without changing its mode, or goes back to the window as it was.</summary>
+    public void SetFullScreen(bool on)
+    {
+        if (on == isFullScreen) return;
+        resizing = true;
+        try
+        {
+            if (on)
+            {
+                RememberWindowed();
+                var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
+                Window.IsBorderless = true;
+                graphics.PreferredBackBufferWidth = mode.Width;
+                graphics.PreferredBackBufferHeight = mode.Height;
+                graphics.ApplyChanges();
+                Window.Position = Point.Zero;
+            }
+            else
+            {
+                Window.IsBorderless = false;
+                graphics.PreferredBackBufferWidth = Math.Max(1, windowedSize.X);
+                graphics.PreferredBackBufferHeight = Math.Max(1, windowedSize.Y);
+                graphics.ApplyChanges();
+                Window.Position = windowedPosition;
+            }
+            isFullScreen = on;
+        }
+        finally
+        {
+            resizing = false;
+        }
+        Log.Info(on ? "window: full screen" : "window: back to the window");
+    }
     private readonly SdlMouseWatch mouseWatch;
 
     protected override void Dispose(bool disposing)
@@ -80,6 +148,16 @@ internal sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (pendingPlace)
+        {
+            pendingPlace = false;
+            Window.Position = windowedPosition;
+        }
+        if (pendingFullScreen)
+        {
+            pendingFullScreen = false;
+            SetFullScreen(true);
+        }
         host.OnUpdate((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }
