@@ -29,7 +29,7 @@ internal sealed class ScreenRun : IDisposable
     public static TheoryData<string> Screens() => new()
     {
         "case list", "settings", "unlock popup", "exit popup", "level list", "shop", "spin wheel",
-        "story page", "second story page", "question page", "out of points", "completion",
+        "story page", "second story page", "question page", "out of points", "completion", "rate prompt", "video loading",
     };
 
     public void Reach(string screen)
@@ -43,6 +43,8 @@ internal sealed class ScreenRun : IDisposable
             case "level list": Open(SceneNames.Levels); Click("PlayButton_PRACTICE"); break;
             case "shop": Open(SceneNames.Levels); ShopPanelHost.Instance.OpenShopPanel(); host.Advance(1f); break;
             case "spin wheel": Open(SceneNames.Levels); SpinWheelPanel.Open(); host.Advance(1f); break;
+            case "rate prompt": OpenCase(); Resources.Load<Prefab>(GameplayController.RatePopupPath)!.Create(); host.Advance(1f); break;
+            case "video loading": Open(SceneNames.Levels); LoadingAdPopup.Instance.Show(); host.Advance(1f); break;
             case "story page": OpenCase(); break;
             case "second story page": OpenCase(); Click("NextButton"); break;
             case "question page":
