@@ -27,11 +27,12 @@ internal sealed class SdlMouseWatch : IDisposable
     private readonly WatchCall? remove;
     private bool disposed;
 
-    public SdlMouseWatch(InputEventQueue queue)
+    /// <param name="register">False reads events handed to <see cref="OnEvent"/> only, without the window library.</param>
+    public SdlMouseWatch(InputEventQueue queue, bool register = true)
     {
         this.queue = queue;
         filter = OnEvent;
-        if (!TryLoad(out var library)) return;
+        if (!register || !TryLoad(out var library)) return;
         if (!NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add)
             || !NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out var del))
         {
@@ -63,7 +64,8 @@ internal sealed class SdlMouseWatch : IDisposable
         return false;
     }
 
-    private int OnEvent(IntPtr userData, IntPtr e)
+    /// <summary>One event as the window library hands it over; always lets it on to the window's own queue.</summary>
+    internal int OnEvent(IntPtr userData, IntPtr e)
     {
         try
         {

@@ -124,4 +124,34 @@ public sealed class DesktopInputQueueTests : IDisposable
         for (int i = 0; i < 6; i++) Frame();
         Assert.Equal(TextScale.Max - 0.1f, TextScale.scale, 3);
     }
+
+    [Theory]
+    [InlineData(0x401u, 1, true)]    // left button down
+    [InlineData(0x402u, 1, false)]   // left button up
+    public void The_window_librarys_mouse_button_events_are_read_into_the_queue(uint type, byte button, bool down)
+    {
+        var watch = new SdlMouseWatch(input.queue, register: false);
+        var e = System.Runtime.InteropServices.Marshal.AllocHGlobal(56);
+        try
+        {
+            for (int i = 0; i < 56; i++) System.Runtime.InteropServices.Marshal.WriteByte(e, i, 0);
+            System.Runtime.InteropServices.Marshal.WriteInt32(e, 0, (int)type);
+            System.Runtime.InteropServices.Marshal.WriteByte(e, 16, button);
+            System.Runtime.InteropServices.Marshal.WriteInt32(e, 20, 123);
+            System.Runtime.InteropServices.Marshal.WriteInt32(e, 24, 456);
+            Assert.Equal(1, watch.OnEvent(IntPtr.Zero, e));
+            System.Runtime.InteropServices.Marshal.WriteByte(e, 16, 3);   // the right button is not a finger
+            watch.OnEvent(IntPtr.Zero, e);
+            System.Runtime.InteropServices.Marshal.WriteInt32(e, 0, 0x300);   // a key event is heard elsewhere
+            watch.OnEvent(IntPtr.Zero, e);
+        }
+        finally
+        {
+            System.Runtime.InteropServices.Marshal.FreeHGlobal(e);
+        }
+
+        Assert.Equal(1, input.pendingEvents);
+        Assert.True(input.queue.TryPeek(out var heard));
+        Assert.Equal((InputEvent.Kind.MouseButton, down, 123, 456), (heard.kind, heard.down, heard.x, heard.y));
+    }
 }
