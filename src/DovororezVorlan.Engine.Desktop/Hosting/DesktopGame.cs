@@ -25,11 +25,90 @@ internal sealed class DesktopGame : Game
         Window.Title = options.title;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += (_, e) => host.input.OnTextInput(e.Character);
+        // Keys as events: a press and release between two frames is never seen by the state read each frame.
+        Window.KeyDown += (_, e) => host.input.OnKey(e.Key, true);
+        Window.KeyUp += (_, e) => host.input.OnKey(e.Key, false);
+        mouseWatch = new SdlMouseWatch(host.input.queue);
         Activated += (_, _) => host.input.SetFocused(true, host.runtime);
         Deactivated += (_, _) => host.input.SetFocused(false, host.runtime);
     }
 
     public GraphicsDeviceManager graphics { get; }
+    /// <summary>Full screen is a borderless window over the whole display: no mode switch, and it behaves the same
+    /// with every window manager (or none).</summary>
+    public bool isFullScreen { get; private set; }
+    private Point windowedPosition;
+    private Point windowedSize;
+
+    /// <summary>Puts the window where an earlier run left it; full screen follows once the window exists.</summary>
+    public void Place(WindowPlacement at)
+    {
+        windowedPosition = new Point(at.x, at.y);
+        windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        pendingPlace = true;
+        pendingFullScreen = at.fullScreen;
+    }
+
+    // The window library centres a new window when it first shows it, so the kept place is applied on the first frame.
+    private bool pendingPlace;
+    private bool pendingFullScreen;
+
+    /// <summary>The window's place and size as the next run should open it: the windowed ones, also in full screen.</summary>
+    public WindowPlacement CurrentPlacement()
+    {
+        if (!isFullScreen) RememberWindowed();
+        return new WindowPlacement(windowedPosition.X, windowedPosition.Y, windowedSize.X, windowedSize.Y, isFullScreen);
+    }
+
+    private void RememberWindowed()
+    {
+        windowedPosition = Window.Position;
+        var pp = GraphicsDevice?.PresentationParameters;
+        windowedSize = pp is null
+            ? new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight)
+            : new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    /// <summary>Covers the whole display without changing its mode, or goes back to the window as it was.</summary>
+    public void SetFullScreen(bool on)
+    {
+        if (on == isFullScreen) return;
+        resizing = true;
+        try
+        {
+            if (on)
+            {
+                RememberWindowed();
+                var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
+                Window.IsBorderless = true;
+                graphics.PreferredBackBufferWidth = mode.Width;
+                graphics.PreferredBackBufferHeight = mode.Height;
+                graphics.ApplyChanges();
+                Window.Position = Point.Zero;
+            }
+            else
+            {
+                Window.IsBorderless = false;
+                graphics.PreferredBackBufferWidth = Math.Max(1, windowedSize.X);
+                graphics.PreferredBackBufferHeight = Math.Max(1, windowedSize.Y);
+                graphics.ApplyChanges();
+                Window.Position = windowedPosition;
+            }
+            isFullScreen = on;
+        }
+        finally
+        {
+            resizing = false;
+        }
+        Log.Info(on ? "window: full screen" : "window: back to the window");
+    }
+    private readonly SdlMouseWatch mouseWatch;
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) mouseWatch.Dispose();
+        base.Dispose(disposing);
+    }
 
     /// <summary>Resizes the window's drawing area (and so the window).</summary>
     public void Resize(int width, int height)
@@ -57,10 +136,28 @@ internal sealed class DesktopGame : Game
         Resize(bounds.Width, bounds.Height);
     }
 
-    protected override void LoadContent() => host.OnLoad();
+    protected override void LoadContent()
+    {
+        // The driver takes up the window's real size only when a frame is shown: until then its buffer keeps the size
+        // the window was created at, and the first splash frame showed in part of the window only. One frame of the
+        // bars' colour, shown before anything is drawn, settles it.
+        GraphicsDevice.Clear(DesktopRenderer.barColor);
+        GraphicsDevice.Present();
+        host.OnLoad();
+    }
 
     protected override void Update(GameTime gameTime)
     {
+        if (pendingPlace)
+        {
+            pendingPlace = false;
+            Window.Position = windowedPosition;
+        }
+        if (pendingFullScreen)
+        {
+            pendingFullScreen = false;
+            SetFullScreen(true);
+        }
         host.OnUpdate((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }

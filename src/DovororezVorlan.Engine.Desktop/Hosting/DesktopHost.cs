@@ -53,10 +53,15 @@ public sealed class DesktopHost : IDisposable
         };
         Screen.orientationChanged += OnOrientationChanged;
 
-        var (w, h) = WindowSize(this.options.windowWidth, this.options.windowHeight, Screen.isLandscape);
+        var placement = this.options.rememberWindow ? WindowPlacement.Load() : null;
+        // A kept size is the player's own (a wide window too); only the default follows the orientation.
+        var (w, h) = placement is { } kept
+            ? (kept.width, kept.height)
+            : WindowSize(this.options.windowWidth, this.options.windowHeight, Screen.isLandscape);
         try
         {
             game = new DesktopGame(this, this.options, w, h);
+            if (placement is { } at) game.Place(at);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -91,6 +96,11 @@ public sealed class DesktopHost : IDisposable
     public int windowWidth => game.GraphicsDevice?.PresentationParameters.BackBufferWidth ?? game.graphics.PreferredBackBufferWidth;
     public int windowHeight => game.GraphicsDevice?.PresentationParameters.BackBufferHeight ?? game.graphics.PreferredBackBufferHeight;
     public Letterbox letterbox => Letterbox.Fit(windowWidth, windowHeight, Screen.width, Screen.height);
+    /// <summary>True while the window covers the whole display (F11).</summary>
+    public bool isFullScreen => game.isFullScreen;
+
+    /// <summary>Enters or leaves full screen; leaving brings back the window's size and place.</summary>
+    public void SetFullScreen(bool on) => game.SetFullScreen(on);
 
     /// <summary>Opens the window, runs until it closes and returns the exit code.</summary>
     /// <exception cref="NoDisplayException">There is no display, or no graphics device on it.</exception>
@@ -198,6 +208,7 @@ public sealed class DesktopHost : IDisposable
         long t0 = Stopwatch.GetTimestamp();
         runtime.Tick(realDelta);
         lastUpdateMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (Input.GetKeyDown(KeyCode.F11)) game.SetFullScreen(!game.isFullScreen);
         if (exitRequested) game.Exit();
     }
 
@@ -215,6 +226,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (exited) return;
         exited = true;
+        if (options.rememberWindow) Guard(() => game.CurrentPlacement().Save(), "keeping the window's place");
         Guard(runtime.BroadcastQuit, "quitting");
         var reason = exitReason;
         Guard(() => options.onExit?.Invoke(reason), "the exit hook");

@@ -11,6 +11,9 @@ public sealed class DesktopOptions
     public bool noVsync;
     /// <summary>Load build index 0 before the first frame, as the headless host's Boot does.</summary>
     public bool bootStartScene = true;
+    /// <summary>Open the window where and as large as it was at the end of the last run (kept in the data folder), and
+    /// keep it for the next.</summary>
+    public bool rememberWindow = true;
     /// <summary>Runs every frame after the device's input is read and before the engine ticks (the automation script's step).</summary>
     public Action? beforeFrame;
     /// <summary>Runs after each frame has been drawn (the benchmark reads the frame's timings here).</summary>

@@ -11,6 +11,14 @@ public static class KeyMap
     public static Keys KeyAt(int index) => pairs[index].key;
     public static KeyCode CodeAt(int index) => pairs[index].code;
 
+    /// <summary>The position of a keyboard key in the map; -1 when the game does not read it.</summary>
+    public static int IndexOf(Keys key)
+    {
+        for (int i = 0; i < pairs.Length; i++)
+            if (pairs[i].key == key) return i;
+        return -1;
+    }
+
     /// <summary>The engine key of a keyboard key; <see cref="KeyCode.None"/> when the game does not read it.</summary>
     public static KeyCode ToKeyCode(Keys key)
     {

@@ -16,6 +16,7 @@ public sealed class DesktopRenderer : IDisposable
 {
     /// <summary>Dark navy of the bars around the canvas, #0B1426.</summary>
     public static readonly XColor barColor = new(0x0B, 0x14, 0x26, 0xFF);
+    private static readonly Color barColour = Color.Hex("#0B1426");
 
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
@@ -59,6 +60,8 @@ public sealed class DesktopRenderer : IDisposable
         letterbox = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, canvasWidth, canvasHeight);
         device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         device.Clear(barColor);
+        if (shapes.white.texture is { } white)
+            LetterboxFill.Draw(batch, white, letterbox, LetterboxFill.BackdropOf(list, canvasWidth, canvasHeight, barColour));
         fanEffect.Projection = XMatrix.CreateOrthographicOffCenter(0, pp.BackBufferWidth, pp.BackBufferHeight, 0, 0, 1);
 
         clipDepth = 0;

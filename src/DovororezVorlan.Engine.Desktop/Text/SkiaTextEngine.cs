@@ -85,7 +85,8 @@ public sealed class SkiaTextEngine : ITextMeasurer, IDisposable
         var list = new List<FontFace?>();
         list.Add(Face(style == FontStyle.Bold ? font.boldFile : font.regularFile)
                  ?? (style == FontStyle.Bold ? Face(font.regularFile) : null));
-        for (int i = 0; i < font.fallbackFiles.Count; i++) list.Add(Face(font.fallbackFiles[i]));
+        var fallbacks = style == FontStyle.Bold ? font.boldFallbackFiles : font.fallbackFiles;
+        for (int i = 0; i < fallbacks.Count; i++) list.Add(Face(fallbacks[i]));
         bool any = false;
         for (int i = 0; i < list.Count; i++) any |= list[i] is not null;
         if (!any)
@@ -118,19 +119,6 @@ public sealed class SkiaTextEngine : ITextMeasurer, IDisposable
         layout.Reset(text, fontSize);
         layout.faces = chain;
 
-        var metricsFace = FirstFace(chain);
-        float ascent = fontSize, descent = fontSize * 0.3f;
-        if (metricsFace is not null)
-        {
-            metricsFace.font.Size = fontSize;
-            metricsFace.font.GetFontMetrics(out var m);
-            ascent = -m.Ascent;
-            descent = m.Descent;
-        }
-        float natural = ascent + descent;
-        float advance = natural * lineSpacing;
-        layout.lineAdvance = advance;
-
         int start = 0;
         while (true)
         {
@@ -142,6 +130,21 @@ public sealed class SkiaTextEngine : ITextMeasurer, IDisposable
             if (newline < 0) break;
             start = newline + 1;
         }
+
+        // Lines take the metrics of the font that draws most of the text: a Latin label in the Devanagari font's
+        // chain (Hinglish) then sits centred in its box as it does in the Latin font.
+        var metricsFace = MainFace(layout, chain);
+        float ascent = fontSize, descent = fontSize * 0.3f;
+        if (metricsFace is not null)
+        {
+            metricsFace.font.Size = fontSize;
+            metricsFace.font.GetFontMetrics(out var m);
+            ascent = -m.Ascent;
+            descent = m.Descent;
+        }
+        float natural = ascent + descent;
+        float advance = natural * lineSpacing;
+        layout.lineAdvance = advance;
 
         float widest = 0;
         for (int i = 0; i < layout.lineCount; i++) widest = Math.Max(widest, layout.lines[i].width);
@@ -163,6 +166,18 @@ public sealed class SkiaTextEngine : ITextMeasurer, IDisposable
 
     /// <summary>0 for left, 1 for centre, 2 for right.</summary>
     internal static int Horizontal(TextAnchor a) => (int)a % 3;
+
+    private static FontFace? MainFace(TextLayout layout, FontFace?[] chain)
+    {
+        Span<int> counts = stackalloc int[Math.Min(chain.Length, 16)];
+        var glyphs = layout.Glyphs;
+        for (int g = 0; g < glyphs.Length; g++)
+            if ((uint)glyphs[g].face < (uint)counts.Length) counts[glyphs[g].face]++;
+        int best = -1;
+        for (int f = 0; f < counts.Length; f++)
+            if (chain[f] is not null && (best < 0 || counts[f] > counts[best])) best = f;
+        return best >= 0 ? chain[best] : FirstFace(chain);
+    }
 
     private static FontFace? FirstFace(FontFace?[] chain)
     {

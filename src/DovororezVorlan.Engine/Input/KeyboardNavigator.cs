@@ -121,7 +121,8 @@ public sealed class KeyboardNavigator
         Focus(best >= 0 ? candidates[best] : candidates[at]);
     }
 
-    /// <summary>Interactable, navigable selectables the pointer could reach at their centre, on the highest layer that has any.</summary>
+    /// <summary>Interactable, navigable selectables the player can see and the pointer could reach at their centre, on
+    /// the highest layer that has any; strips that share the focus (a banner) join whichever layer that is.</summary>
     private void CollectCandidates()
     {
         candidates.Clear();
@@ -129,7 +130,9 @@ public sealed class KeyboardNavigator
         sizes.Clear();
         ui.RefreshSorted();
         var all = ui.selectables;
+        var screen = new Vector2(Screen.width, Screen.height);
         int topLayer = -1;
+        layers.Clear();
         for (int i = 0; i < all.Count; i++)
         {
             var s = all[i];
@@ -139,49 +142,125 @@ public sealed class KeyboardNavigator
             var r = rt.WorldRect();
             if (r.width <= 0 || r.height <= 0) continue;
             var centre = r.center;
+            if (centre.X < 0 || centre.Y < 0 || centre.X > screen.X || centre.Y > screen.Y) continue;
+            if (!IsDrawn(s)) continue;
             var hit = events.RaycastTopmost(centre);
             if (hit is null || !hit.transform.IsChildOf(s.transform)) continue;
-            int layer = ui.SortIndexOf(s.transform);
-            if (layer < topLayer) continue;
-            if (layer > topLayer)
-            {
-                topLayer = layer;
-                candidates.Clear();
-                centres.Clear();
-                sizes.Clear();
-                    }
+            var root = SortRoot(s.transform);
+            int layer = root is null ? -1 : ui.SortIndexOf(root.transform);
+            bool shares = root is not null && root.sharesKeyboardFocus;
+            if (!shares && layer > topLayer) topLayer = layer;
             candidates.Add(s);
             centres.Add(centre);
             sizes.Add(r.size);
+            layers.Add(shares ? int.MaxValue : layer);
         }
+        // Keep the highest layer (and the strips); compact in place.
+        int kept = 0;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (layers[i] < topLayer) continue;
+            candidates[kept] = candidates[i];
+            centres[kept] = centres[i];
+            sizes[kept] = sizes[i];
+            kept++;
+        }
+        candidates.RemoveRange(kept, candidates.Count - kept);
+        centres.RemoveRange(kept, centres.Count - kept);
+        sizes.RemoveRange(kept, sizes.Count - kept);
     }
 
+    private readonly List<int> layers = new(32);
+
+    private static Canvas? SortRoot(Transform t)
+    {
+        for (var p = t; p is not null; p = p.parent)
+        {
+            var c = p.gameObject.GetComponent<Canvas>();
+            if (c is not null && c.isActiveAndEnabled && c.IsSortRoot()) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Not faded out and with something of it drawn: a ring around an invisible hit area shows nothing.</summary>
+    private static bool IsDrawn(Selectable s)
+    {
+        UIRuntime.InheritedGroups(s.transform, out float alpha, out _, out _);
+        if (alpha < 0.05f) return false;
+        return HasVisibleGraphic(s.transform);
+    }
+
+    private static bool HasVisibleGraphic(Transform t)
+    {
+        var comps = t.gameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic { isActiveAndEnabled: true } g && g.color.a > 0.05f && (g is not Text text || text.text.Length > 0))
+                return true;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.gameObject.activeInHierarchy && HasVisibleGraphic(child)) return true;
+        }
+        return false;
+    }
+
+    private readonly List<int> order = new(32);
+    private readonly List<Selectable> sortedCandidates = new(32);
+    private readonly List<Vector2> sortedCentres = new(32);
+    private readonly List<Vector2> sortedSizes = new(32);
+
+    /// <summary>Top to bottom by rows, then left to right within a row. Rows are formed from the top down: a stop joins
+    /// the row of the first stop above it when their centres are closer than half the shorter height. Grouping first
+    /// keeps the order the same whichever order the stops were found in.</summary>
     private void SortReadingOrder()
     {
-        for (int i = 1; i < candidates.Count; i++)
+        int n = candidates.Count;
+        order.Clear();
+        for (int i = 0; i < n; i++) order.Add(i);
+        // By height, highest first; ties by x then by the order found, so the result never depends on the list's order.
+        order.Sort((a, b) =>
         {
-            var s = candidates[i];
-            var c = centres[i];
-            var z = sizes[i];
-            int j = i - 1;
-            while (j >= 0 && ReadsAfter(centres[j], sizes[j], c, z))
+            int c = centres[b].Y.CompareTo(centres[a].Y);
+            if (c != 0) return c;
+            c = centres[a].X.CompareTo(centres[b].X);
+            return c != 0 ? c : a.CompareTo(b);
+        });
+        sortedCandidates.Clear();
+        sortedCentres.Clear();
+        sortedSizes.Clear();
+        int rowStart = 0;
+        while (rowStart < n)
+        {
+            int head = order[rowStart];
+            int rowEnd = rowStart + 1;
+            while (rowEnd < n && MathF.Abs(centres[head].Y - centres[order[rowEnd]].Y)
+                   <= 0.5f * MathF.Min(sizes[head].Y, sizes[order[rowEnd]].Y))
+                rowEnd++;
+            // Within the row, left to right.
+            for (int i = rowStart + 1; i < rowEnd; i++)
             {
-                candidates[j + 1] = candidates[j];
-                centres[j + 1] = centres[j];
-                sizes[j + 1] = sizes[j];
-                j--;
+                int v = order[i];
+                int j = i - 1;
+                while (j >= rowStart && centres[order[j]].X > centres[v].X)
+                {
+                    order[j + 1] = order[j];
+                    j--;
+                }
+                order[j + 1] = v;
             }
-            candidates[j + 1] = s;
-            centres[j + 1] = c;
-            sizes[j + 1] = z;
+            rowStart = rowEnd;
         }
-    }
-
-    // Top to bottom, then left to right within a row; centres closer than half the shorter height share a row.
-    private static bool ReadsAfter(Vector2 a, Vector2 aSize, Vector2 b, Vector2 bSize)
-    {
-        float rowTolerance = 0.5f * MathF.Min(aSize.Y, bSize.Y);
-        if (MathF.Abs(a.Y - b.Y) > rowTolerance) return a.Y < b.Y;
-        return a.X > b.X;
+        for (int i = 0; i < n; i++)
+        {
+            sortedCandidates.Add(candidates[order[i]]);
+            sortedCentres.Add(centres[order[i]]);
+            sortedSizes.Add(sizes[order[i]]);
+        }
+        candidates.Clear();
+        candidates.AddRange(sortedCandidates);
+        centres.Clear();
+        centres.AddRange(sortedCentres);
+        sizes.Clear();
+        sizes.AddRange(sortedSizes);
     }
 }

@@ -9,6 +9,9 @@ public sealed class Canvas : Behaviour
     public int sortingOrder;
     /// <summary>For a canvas inside another: draw and hit by its own sorting order instead of in its parent's order.</summary>
     public bool overrideSorting;
+    /// <summary>A strip drawn above the screens (a banner) whose buttons join the focus ring of the screen beneath
+    /// instead of keeping it to themselves as a popup's layer does.</summary>
+    public bool sharesKeyboardFocus;
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
 
     /// <summary>The canvas size of the current orientation: 1080 x 1920 in portrait, 1920 x 1080 in landscape.</summary>

@@ -17,5 +17,15 @@ public sealed class Font
     public string boldFile { get; }
     public IReadOnlyList<string> fallbackFiles { get; }
 
+    /// <summary>The fallbacks behind the bold file; the regular fallbacks unless set, so a script font without Latin
+    /// letters can keep a bold Latin face behind its bold one.</summary>
+    public IReadOnlyList<string> boldFallbackFiles
+    {
+        get => boldFallbacks ?? fallbackFiles;
+        init => boldFallbacks = value;
+    }
+
+    private readonly IReadOnlyList<string>? boldFallbacks;
+
     public override string ToString() => name;
 }

@@ -196,13 +196,21 @@ public sealed class AdManager : Behaviour
     }
 
     /// <summary>Shows a rewarded video, or asks for one and raises <see cref="OnAdRequestCallAction"/> when none is ready.</summary>
-    public void ShowRewarded()
+    public void ShowRewarded() => ShowRewarded(MediationAdManager.EndOfLevel);
+
+    /// <summary>The placement of the last rewarded video asked for; a video shown once it has loaded keeps it.</summary>
+    public string rewardedPlacement { get; private set; } = MediationAdManager.EndOfLevel;
+
+    /// <summary>Shows a rewarded video at a named placement (the unlock, the spin wheel …), or asks for one as
+    /// <see cref="ShowRewarded()"/> does.</summary>
+    public void ShowRewarded(string placement)
     {
+        rewardedPlacement = placement;
         if (GiveFreeReward()) return;
         var mediation = Mediation();
         if (mediation is not null && mediation.isRewardedAvailable())
         {
-            mediation.ShowRewarded();
+            mediation.ShowRewarded(placement);
             return;
         }
         RequestRewarded();
@@ -228,7 +236,9 @@ public sealed class AdManager : Behaviour
     /// <summary>Called by the mediation adapter when a rewarded video has earned its reward; tells every listener.</summary>
     public void OnRewardedFinished(bool isCompleted)
     {
-        Log.Info(isCompleted ? "Rewarded video complete" : "Rewarded video not watched to the end: every pending purpose is cleared");
+        // One line for each video: "complete" (with its type when it has one), or closed early.
+        if (!isCompleted) Log.Info("Rewarded video not watched to the end: every pending purpose is cleared");
+        else if (rewardType == REWARD_TYPE.NONE) Log.Info("Rewarded video complete");
         OnRewardedFinishedEvent?.Invoke(isCompleted);
         if (!isCompleted)
         {
@@ -249,7 +259,6 @@ public sealed class AdManager : Behaviour
             rewardType = REWARD_TYPE.NONE;
             return;
         }
-        Log.Info("Rewarded video complete");
         onCompleteAction?.Invoke(true);
         onCompleteAction = null;
     }

@@ -19,6 +19,7 @@ public static class AdSetup
         new GameObject(nameof(PrimaryAdManager)).AddComponent<PrimaryAdManager>();
         new GameObject(nameof(MediationAdManager)).AddComponent<MediationAdManager>();
         var canvas = Canvas.Create(CanvasName, SortingOrder);
+        canvas.sharesKeyboardFocus = true;
         canvas.gameObject.AddComponent<NativeAdBinder>();
         BannerStrip.Build(canvas.transform);
         AdOverlay.Build(canvas);

@@ -8,6 +8,11 @@ public sealed class MediationAdManager : Behaviour
     public const string RewardedUnit = "rewardedvideo";
     /// <summary>The ad location reported for untyped videos and for interstitials.</summary>
     public const string EndOfLevel = "EndOfLevel";
+    // Where a rewarded video is watched, as the network and the analytics hear it.
+    public const string CategoryUnlockPlacement = "CategoryUnlock";
+    public const string SpinWheelPlacement = "SpinWheel";
+    public const string OutOfPointsPlacement = "OutOfPoints";
+    public const string EnergyPlacement = "EnergyPoints";
 
     public static MediationAdManager? Instance { get; private set; }
 
@@ -82,13 +87,17 @@ public sealed class MediationAdManager : Behaviour
         return available;
     }
 
-    public void ShowRewarded()
+    public void ShowRewarded() => ShowRewarded(EndOfLevel);
+
+    /// <summary>Shows the loaded rewarded video at a named placement.</summary>
+    public void ShowRewarded(string placement)
     {
         var sdk = AdNetwork.mediation;
         if (!sdk.IsRewardedVideoAvailable()) return;
         rewardEarned = false;
-        sdk.ShowRewardedVideo(EndOfLevel);
-        Analytics.gameplay.AdEvent(AdEventKind.RewardedVideo, EndOfLevel);
+        if (string.IsNullOrWhiteSpace(placement)) placement = EndOfLevel;
+        sdk.ShowRewardedVideo(placement);
+        Analytics.gameplay.AdEvent(AdEventKind.RewardedVideo, placement);
     }
 
     public void ShowRewarded(AdManager.REWARD_TYPE rewardType)

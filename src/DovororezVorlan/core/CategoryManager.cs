@@ -165,7 +165,7 @@ public sealed class CategoryManager : Behaviour
         var ads = AdManager.Instance;
         if (ads != null)
         {
-            ads.ShowRewarded();
+            ads.ShowRewarded(MediationAdManager.CategoryUnlockPlacement);
             return;
         }
         Log.Warning($"CategoryManager: no ad facade to unlock {id}; the request is dropped");

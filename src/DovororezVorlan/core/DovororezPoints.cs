@@ -48,6 +48,6 @@ public sealed class DovororezPoints : Behaviour
     public void WatchAD()
     {
         Log.Info("show rewarded");
-        AdManager.Instance?.ShowRewarded();
+        AdManager.Instance?.ShowRewarded(MediationAdManager.EnergyPlacement);
     }
 }

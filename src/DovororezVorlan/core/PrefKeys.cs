@@ -117,4 +117,7 @@ public static class PrefKeys
 
     private static string Name(CategoryID id) => id.ToString();
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>1 once the pointing hand of a case's scene has guided the player to its question; it shows no more.</summary>
+    public static string HelperHandDone(string sceneName) => "Helper_Hand_Done_" + sceneName;
 }

@@ -38,10 +38,11 @@ internal static class StartScene
         splash.emblem = UiKit.Emblem(splash.transform, "Emblem", new Vector2(0, 300), 440f);
         splash.title = UiKit.Label(splash.transform, "Title", "Dovororez Vorlan", new Vector2(0, -40), new Vector2(1000, 150),
             96f, UiPalette.Chalk, FontStyle.Bold);
-        splash.tagline = UiKit.Label(splash.transform, "Tagline", "Every clue counts.", new Vector2(0, -160), new Vector2(900, 80),
-            50f, UiPalette.Amber);
+        splash.tagline = PhraseText.Bind(UiKit.Label(splash.transform, "Tagline", "", new Vector2(0, -160), new Vector2(900, 80),
+            50f, UiPalette.Amber), "boot_tagline");
 
-        UiKit.Label(canvas.transform, "LoadingText", "Opening the case files…", new Vector2(0, -640), new Vector2(900, 70), 44f, UiPalette.Mist);
+        PhraseText.Bind(UiKit.Label(canvas.transform, "LoadingText", "", new Vector2(0, -640), new Vector2(900, 70), 44f, UiPalette.Mist),
+            "boot_loading");
         var bar = UiKit.ProgressBar(canvas.transform, "LoadingBar", new Vector2(0, -740), new Vector2(760, 48));
         var loader = canvas.gameObject.AddComponent<BootstrapLoader>();
         loader.loadingBar = bar;

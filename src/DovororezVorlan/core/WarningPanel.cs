@@ -52,7 +52,7 @@ public sealed class WarningPanel : Behaviour
     {
         hintRequested = true;
         var ads = AdManager.Instance;
-        if (ads != null) ads.ShowRewarded();
+        if (ads != null) ads.ShowRewarded(MediationAdManager.OutOfPointsPlacement);
         else
         {
             Log.Warning("WarningPanel: no ad facade to show a rewarded video");

@@ -461,6 +461,9 @@ public class GameplayController : Behaviour
             var popup = Resources.Exists(RatePopupPath) ? Resources.Load<Prefab>(RatePopupPath) : null;
             if (popup is not null)
             {
+                // The prompt takes the screen: the solved-case panel and its stamp go, not stay behind it.
+                if (levelComplete is not null && levelComplete.activeSelf) PanelMotion.Hide(levelComplete, levelComplete.transform.Find("Card"));
+                SetActive(levelCompleteAnimator, false);
                 popup.Create();
                 ads?.HideBanner();
                 return;

@@ -19,18 +19,39 @@ public sealed class Helper : Behaviour
     public Vector3 pos2;
 
     private bool shown;
+    private bool done;
+
+    /// <summary>True once the player has followed the hand to the question; it then stays away, also when the case
+    /// is tried again or played once more.</summary>
+    public bool isDone => done;
+
+    private static string DoneKey() => PrefKeys.HelperHandDone(SceneManager.GetActiveScene().name);
 
     protected override void Start()
     {
         if (helper_Hand is null) return;
         helper_Hand.SetActive(false);
         helper_Hand.transform.SetAsLastSibling();
+        if (Prefs.GetInt(DoneKey(), 0) == 1)
+        {
+            done = true;
+            return;
+        }
         Invoke(nameof(ShowHand), ShowDelay);
     }
 
     protected override void Update()
     {
-        if (!shown || helper_Hand is null) return;
+        if (!shown || done || helper_Hand is null) return;
+        if (planel3 is not null && planel3.activeInHierarchy)
+        {
+            // The player reached the question: the hand has shown all it had to show.
+            done = true;
+            helper_Hand.SetActive(false);
+            Prefs.SetInt(DoneKey(), 1);
+            Prefs.Save();
+            return;
+        }
         if (planel2 is null) planel2 = GameplayController.instance?.nextButton;
         bool first = planel1 is not null && planel1.activeInHierarchy;
         bool target = planel2 is not null && planel2.activeInHierarchy;
@@ -47,7 +68,7 @@ public sealed class Helper : Behaviour
 
     private void ShowHand()
     {
-        if (helper_Hand is null) return;
+        if (helper_Hand is null || done) return;
         shown = true;
         helper_Hand.SetActive(true);
     }

@@ -21,10 +21,16 @@ public static class LanguageChoice
     /// <summary>Switches every text to the language and remembers the choice.</summary>
     public static void Choose(string languageName)
     {
-        if (!LocalizationSettings.SetCurrentLanguage(languageName)) return;
+        if (LocalizationSettings.GetLanguageByName(languageName) is null)
+        {
+            LocalizationSettings.SetCurrentLanguage(languageName);   // logs the unknown name
+            return;
+        }
+        // Stored first: texts that follow the change read the stored code to pick their language's content.
         Prefs.SetString(PrefKeys.CurrentLangCode, CaseDetailsLanguage.CodeOfLanguage(languageName));
         Prefs.SetInt(PrefKeys.LanguageSelected, 1);
         Prefs.Save();
+        LocalizationSettings.SetCurrentLanguage(languageName);
         Log.Info($"language chosen: {languageName}");
     }
 

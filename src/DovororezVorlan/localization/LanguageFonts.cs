@@ -8,12 +8,20 @@ public static class LanguageFonts
     public const string Symbols2 = "Fonts/NotoSansSymbols2-Regular.ttf";
     public const string Symbols = "Fonts/NotoSansSymbols-Regular.ttf";
     public const string LatinRegular = "Fonts/NotoSans-Regular.ttf";
+    public const string LatinBold = "Fonts/NotoSans-Bold.ttf";
 
-    public static readonly Font English = new("Noto Sans", LatinRegular, "Fonts/NotoSans-Bold.ttf", Symbols2, Symbols);
+    public static readonly Font English = new("Noto Sans", LatinRegular, LatinBold, Symbols2, Symbols);
 
+    // Bold titles and buttons keep bold Latin letters behind the bold script face.
     public static readonly Font Hindi = new("Noto Sans Devanagari", "Fonts/NotoSansDevanagari-Regular.ttf",
-        "Fonts/NotoSansDevanagari-Bold.ttf", LatinRegular, Symbols2, Symbols);
+        "Fonts/NotoSansDevanagari-Bold.ttf", LatinRegular, Symbols2, Symbols)
+    {
+        boldFallbackFiles = new[] { LatinBold, Symbols2, Symbols },
+    };
 
     public static readonly Font Bangla = new("Noto Sans Bengali", "Fonts/NotoSansBengali-Regular.ttf",
-        "Fonts/NotoSansBengali-Bold.ttf", LatinRegular, Symbols2, Symbols);
+        "Fonts/NotoSansBengali-Bold.ttf", LatinRegular, Symbols2, Symbols)
+    {
+        boldFallbackFiles = new[] { LatinBold, Symbols2, Symbols },
+    };
 }

@@ -224,7 +224,8 @@ public static class CaseSceneBuilder
         var helper = screen.gameObject.AddComponent<Helper>();
         // First over the rules panel's button, then over the next button; never over the answers.
         var rulesButton = new Vector3(120, -250, 0);
-        var nextButton = new Vector3(410, -590, 0);
+        // Just above the next button, so the hand points at it without covering it.
+        var nextButton = new Vector3(410, -500, 0);
         var hand = Helper.BuildHand(screen, new Vector2(rulesButton.X, rulesButton.Y));
         hand.transform.localRotation = 180f;
         helper.helper_Hand = hand;

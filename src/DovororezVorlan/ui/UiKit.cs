@@ -156,7 +156,9 @@ public static class UiKit
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         if (onClick is not null) button.onClick.AddListener(onClick);
-        var text = Fill(image.transform, "Label", 12f).gameObject.AddComponent<Text>();
+        var labelBox = Fill(image.transform, "Label", 12f);
+        labelBox.Stretch(UiPalette.ButtonLabelPadding, 12f, UiPalette.ButtonLabelPadding, 12f);
+        var text = labelBox.gameObject.AddComponent<Text>();
         Style(text, label, UiPalette.ButtonTextSize, ink, FontStyle.Bold, TextAnchor.MiddleCenter);
         return button;
     }

@@ -31,6 +31,9 @@ public static class UiPalette
     public const float PanelShadow = 28f;
     public const float ButtonHeight = 136f;
     public const float ButtonRadius = 34f;
+    /// <summary>Room a button's label keeps from the button's left and right edges, so it never runs into the rim
+    /// or the rounded corners; a longer label shrinks instead.</summary>
+    public const float ButtonLabelPadding = 40f;
     public const float TitleSize = 84f;
     public const float HeadingSize = 64f;
     public const float BodySize = 48f;

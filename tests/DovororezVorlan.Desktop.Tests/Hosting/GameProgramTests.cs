@@ -30,11 +30,13 @@ public class GameProgramTests : IDisposable
             Console.WriteLine("skipped: no display (CI runs this under xvfb-run)");
             return;
         }
+        var firstFrame = Path.Combine(folder, "first.png");
         var splash = Path.Combine(folder, "splash.png");
         var firstCase = Path.Combine(folder, "case.png");
         var script = Path.Combine(folder, "smoke.txt");
         File.WriteAllText(script, $"""
             expect-scene Start
+            screenshot {firstFrame}
             wait 0.8
             screenshot {splash}
             wait-scene Episode* 10
@@ -51,9 +53,68 @@ public class GameProgramTests : IDisposable
             Assert.True(bitmap.Height > bitmap.Width, $"{shot} is {bitmap.Width}x{bitmap.Height}, not portrait");
             Assert.True(DistinctColours(bitmap) > 20, $"{shot} looks blank");
         }
+        // The very first frame already fills the whole window: no part of it is left black.
+        using (var first = SKBitmap.Decode(firstFrame))
+            foreach (float y in new[] { 0.05f, 0.3f, 0.6f, 0.95f })
+            {
+                var p = first.GetPixel(first.Width / 2, (int)(first.Height * y));
+                Assert.True(p.Red + p.Green + p.Blue > 20, $"the first frame is black at {y:0%} of its height");
+            }
         // The splash's title is light text in the middle of a navy screen.
         using var start = SKBitmap.Decode(splash);
         Assert.True(LightPixels(start, 0.45f, 0.6f) > 200, "the start scene's title is not drawn");
+    }
+
+    [Fact]
+    public void A_wide_window_opens_where_it_was_shows_the_desk_beside_the_game_and_F11_fills_the_screen()
+    {
+        if (!DisplayCheck.displayVariableSet)
+        {
+            Console.WriteLine("skipped: no display (CI runs this under xvfb-run)");
+            return;
+        }
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, WindowPlacement.FileName), """{"x":30,"y":40,"width":1200,"height":700,"fullScreen":false}""");
+        var wide = Path.Combine(folder, "wide.png");
+        var full = Path.Combine(folder, "full.png");
+        var script = Path.Combine(folder, "wide.txt");
+        File.WriteAllText(script, $"""
+            wait-scene Episode* 10
+            wait 1
+            screenshot {wide}
+            key f11
+            wait 0.5
+            screenshot {full}
+            key f11
+            wait 0.5
+            """);
+        var (code, output, errors) = RunProgram(new[] { "--script", script, "--data-dir", data, "--no-audio" });
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+
+        using (var shot = SKBitmap.Decode(wide))
+        {
+            Assert.Equal((1200, 700), (shot.Width, shot.Height));
+            // The bar left of the portrait canvas is the backdrop dimmed and dotted, not one flat colour.
+            var seen = new HashSet<SKColor>();
+            for (int y = 0; y < 700; y += 1)
+                for (int x = 0; x < 300; x += 1)
+                    seen.Add(shot.GetPixel(x, y));
+            Assert.True(seen.Count >= 2, "the bars are one flat colour");
+            var bar = shot.GetPixel(150, 350);
+            Assert.True(bar.Red + bar.Green + bar.Blue > 10, "the bars are black");
+        }
+        using (var shot = SKBitmap.Decode(full))
+        {
+            Assert.True(shot.Width > 1200 && shot.Height > 700, $"full screen is only {shot.Width}x{shot.Height}");
+            var top = shot.GetPixel(shot.Width / 2, 10);
+            Assert.True(top.Red + top.Green + top.Blue > 10, "full screen left part of the window undrawn");
+        }
+        // Back in the window, its place and size are kept for the next run.
+        var kept = File.ReadAllText(Path.Combine(data, WindowPlacement.FileName));
+        Assert.Contains("\"width\":1200", kept);
+        Assert.Contains("\"height\":700", kept);
+        Assert.Contains("\"fullScreen\":false", kept);
     }
 
     [Fact]

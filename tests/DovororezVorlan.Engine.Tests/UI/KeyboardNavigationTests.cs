@@ -108,4 +108,53 @@ public class KeyboardNavigationTests
         Assert.Equal(0, clicks());
         Assert.Same(only.gameObject, EventSystem.current.currentSelectedGameObject);
     }
+
+    [Fact]
+    public void Tab_skips_buttons_nothing_of_which_is_drawn_and_reaches_a_screen_beneath_a_banner_strip()
+    {
+        using var host = new TestHost();
+        var screen = Canvas.Create("Screen");
+        var visible = UIKit.Button(screen.transform, "Visible", 100, 1500);
+        var hitArea = UIKit.Button(screen.transform, "HitArea", 100, 1200);
+        hitArea.GetComponent<Image>()!.color = Color.clear;
+        var faded = UIKit.Place(screen.transform, "Faded", 0, 800, 1080, 300).gameObject.AddComponent<CanvasGroup>();
+        faded.alpha = 0f;
+        UIKit.Button(faded.transform, "Ghost", 100, 50);
+        UIKit.Button(screen.transform, "OffScreen", 1300, 500);
+        var lower = UIKit.Button(screen.transform, "Lower", 100, 500);
+        var banner = Canvas.Create("Banner", sortingOrder: 10);
+        banner.sharesKeyboardFocus = true;
+        var ad = UIKit.Button(banner.transform, "Ad", 0, 0, 1080, 160);
+        host.Frame();
+
+        var walk = new List<GameObject>();
+        for (int i = 0; i < 4; i++)
+        {
+            UIKit.PressKey(host, KeyCode.Tab);
+            walk.Add(EventSystem.current.currentSelectedGameObject!);
+        }
+
+        Assert.Equal(new[] { visible.gameObject, lower.gameObject, ad.gameObject, visible.gameObject }, walk);
+    }
+
+    [Fact]
+    public void The_reading_order_is_the_same_whatever_order_the_buttons_were_made_in()
+    {
+        // Three buttons each within half a height of the next but not of the one after: rows form from the top.
+        foreach (var made in new[] { new[] { 0, 1, 2 }, new[] { 2, 1, 0 }, new[] { 1, 2, 0 } })
+        {
+            using var host = new TestHost();
+            var canvas = Canvas.Create("UI");
+            var at = new (string name, float x, float y)[] { ("A", 700, 1000), ("B", 400, 950), ("C", 100, 900) };
+            foreach (int k in made) UIKit.Button(canvas.transform, at[k].name, at[k].x, at[k].y, 250, 150);
+            host.Frame();
+            var walk = new List<string>();
+            for (int i = 0; i < 3; i++)
+            {
+                UIKit.PressKey(host, KeyCode.Tab);
+                walk.Add(EventSystem.current.currentSelectedGameObject!.name);
+            }
+            Assert.Equal(new[] { "B", "A", "C" }, walk);
+        }
+    }
 }

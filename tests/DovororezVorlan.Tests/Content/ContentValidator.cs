@@ -28,6 +28,7 @@ internal static partial class ContentValidator
         ValidateTitles(root, cases, faults);
         ValidatePhrases(root, faults);
         if (Directory.Exists(Path.Combine(root, "Story"))) faults.AddRange(ValidateStories(root));
+        ValidateGlyphs(root, faults);
         return faults;
     }
 
@@ -240,6 +241,14 @@ internal static partial class ContentValidator
         foreach (var (file, keys) in tables)
             foreach (var k in all)
                 if (!keys.Contains(k)) faults.Add($"{file}: missing phrase '{k}'");
+        // A plural form ("name.one") stands beside its phrase, which is the other form.
+        foreach (var k in all)
+        {
+            int dot = k.LastIndexOf('.');
+            if (dot < 0) continue;
+            if (k[(dot + 1)..] != PluralRules.One) faults.Add($"Phrases: '{k}' names an unknown plural form");
+            else if (!all.Contains(k[..dot])) faults.Add($"Phrases: '{k}' is a plural form of no phrase");
+        }
 
         var display = Path.Combine(root, "Categories", "CategoryImageData.json");
         if (!File.Exists(display)) return;

@@ -24,6 +24,7 @@ public class ContentValidatorTests : IDisposable
     private void MakeFixture()
     {
         Copy(Path.Combine(library, "Pictures"), Path.Combine(fixture, "Pictures"));
+        Copy(Path.Combine(library, "Fonts"), Path.Combine(fixture, "Fonts"));
         if (Directory.Exists(Path.Combine(library, "Phrases"))) Copy(Path.Combine(library, "Phrases"), Path.Combine(fixture, "Phrases"));
         Directory.CreateDirectory(Path.Combine(fixture, "Cases"));
         File.Copy(Path.Combine(library, "Cases", "Episode1.json"), Path.Combine(fixture, "Cases", "Episode1.json"));
@@ -107,6 +108,8 @@ public class ContentValidatorTests : IDisposable
     [InlineData("reason-against-the-answer", "Cases/Episode1.json: question.whyNot[0]: the right option takes null")]
     [InlineData("easy-daily", "Cases/Episode1.json: difficulty: 2; a daily challenge case is 3 or more")]
     [InlineData("wrong-sum", "Cases/Episode1.json: working: '3 + 4 = 8' does not hold: it makes 7")]
+    [InlineData("typographic-minus", "Cases/Episode1.json: explanation: 'de' has U+2212")]
+    [InlineData("emoji-in-phrase", "Phrases/hi.json: levels_play: 'hi' has U+1F600")]
     public void Each_kind_of_fault_is_named_with_its_file(string fault, string expected)
     {
         MakeFixture();
@@ -140,6 +143,13 @@ public class ContentValidatorTests : IDisposable
             case "reason-against-the-answer": EditCase(c => WhyNot(c, right: 1, wrongReason: "fine")); break;
             case "easy-daily": EditCase(c => { c["category"] = "DAILY_CHALLENGE"; c["difficulty"] = 2; }); break;
             case "wrong-sum": EditCase(c => c["working"] = "3 + 4 = 8"); break;
+            case "typographic-minus": EditCase(c => c["explanation"]!["de"] = "20 \u2212 4 sind 16."); break;
+            case "emoji-in-phrase":
+                var hi = Path.Combine(fixture, "Phrases", "hi.json");
+                var table = JsonNode.Parse(File.ReadAllText(hi))!;
+                table["levels_play"] = "Khelo \U0001F600";
+                File.WriteAllText(hi, table.ToJsonString());
+                break;
             case "no-title": File.WriteAllText(Path.Combine(fixture, "Titles", "Titles-it.txt"), ""); break;
             case "unknown-phrase":
                 var path = Path.Combine(fixture, "Categories", "CategoryImageData.json");

@@ -98,4 +98,26 @@ public class RateControllerTests
     [InlineData(25, "3.5")]
     public void CaseNumbers_CountTenCasesAnEpisode(int level, string expected) =>
         Assert.Equal(expected, RateController.CalculateCaseNumber(level));
+
+    [Fact]
+    public void After_case_12_the_prompt_takes_the_screen_from_the_completion_panel_and_leaves_no_empty_band()
+    {
+        using var c = new Riddle.CaseRun(level: 12, points: 5);
+        c.ReadToQuestion();
+        c.Answer(Riddle.CaseRun.RightOption);
+        c.Advance(3f);
+        if (GameObject.Find("CategoryUnlockPopup") is not null) { c.Tap("Later"); c.Advance(1f); }
+        c.Tap("Next");
+        c.Advance(1.5f);
+
+        var rate = EngineObject.FindObjectOfType<RateController>()!;
+        Assert.True(LevelsRun.Shows(rate.card!.gameObject));
+        Assert.False(LevelsRun.Shows(Riddle.CaseRun.Gameplay.levelComplete), "the completion panel shows behind the prompt");
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Text>(), t => LevelsRun.Shows(t.gameObject) && t.text.Contains("Solved", StringComparison.Ordinal));
+
+        var stars = rate.card.Find("Stars")!.rectTransform!.WorldRect();
+        var button = rate.card.Find("Later")!.rectTransform!.WorldRect();
+        float band = stars.yMin - button.yMax;
+        Assert.InRange(band, 0f, 60f);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using DovororezVorlan.Engine;
+using DovororezVorlan.Tests.Ads;
 using DovororezVorlan.Tests.Core;
 
 namespace DovororezVorlan.Tests.Rate;
@@ -130,5 +131,8 @@ public class SpinWheelTests
         Assert.True(panel.landedIndex >= 0);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.SpinWheelAvailable));
         Assert.Equal(target, StoredTarget());
+        Assert.Equal(new[] { "ad:rewarded_video location=\"SpinWheel\"" },
+            run.AdEvents().Where(e => e.StartsWith("ad:rewarded", StringComparison.Ordinal)));
+        Assert.Equal(1, run.Exactly("Rewarded video complete"));
     }
 }

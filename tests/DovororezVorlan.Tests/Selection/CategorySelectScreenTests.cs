@@ -57,6 +57,30 @@ public class CategorySelectScreenTests
         Assert.Equal($"{total - unsolved} / {total}", screen.fillBarTxt!.text);
         Assert.Equal((total - unsolved) / (float)total, screen.totalLvlBarFill!.fillAmount, 4);
         Assert.Equal(red ? CategorySelectScreen.FlagAllSolved : CategorySelectScreen.FlagOpen, screen.flagIndicator!.color);
+        // Until then it is a finishing flag, white squares on black, not a plain black box.
+        Assert.Equal(!red, screen.flagChecks!.activeInHierarchy);
+        if (!red) Assert.True(screen.flagChecks.GetComponentsInChildren<Image>().Count(i => i.color == UiPalette.Chalk) >= 6);
+    }
+
+    [Fact]
+    public void Only_the_card_in_the_middle_shows_its_words_and_buttons_its_neighbours_show_blank_paper()
+    {
+        using var run = new LevelsRun();
+        run.ShowCard(CategoryID.MATHS);
+        run.host.Advance(0.2f);
+
+        var cards = LevelsRun.Categories.buttons;
+        int middle = Array.IndexOf(cards, LevelsRun.Card(CategoryID.MATHS));
+        foreach (int i in new[] { middle - 1, middle, middle + 1 })
+        {
+            var texts = cards[i].GetComponentsInChildren<Text>().Where(t => t.text.Length > 0).ToList();
+            Assert.NotEmpty(texts);
+            foreach (var t in texts) Assert.Equal(i == middle, LevelsRun.Shows(t.gameObject));
+            Assert.Equal(1f, cards[i].GetComponent<Image>()!.color.a);   // the paper itself stays
+        }
+        // A neighbour's hidden buttons take no taps.
+        var neighbourPlay = cards[middle + 1].playButton!.activeInHierarchy ? cards[middle + 1].playButton! : cards[middle + 1].unlockButton!;
+        Assert.NotSame(neighbourPlay, EventSystem.current.RaycastTopmost(neighbourPlay.rectTransform!.WorldRect().center));
     }
 
     [Fact]

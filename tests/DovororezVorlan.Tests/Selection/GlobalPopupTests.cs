@@ -6,9 +6,9 @@ namespace DovororezVorlan.Tests.Selection;
 public class GlobalPopupTests
 {
     [Theory]
-    [InlineData(0, 4)]
-    [InlineData(3, 1)]
-    public void ALockedCategory_OpensTheUnlockPopup_WithThePracticeCasesStillMissing(int practiceSolved, int missing)
+    [InlineData(0, "Solve 4 more practice cases to open")]
+    [InlineData(3, "Solve 1 more practice case to open")]
+    public void ALockedCategory_OpensTheUnlockPopup_WithThePracticeCasesStillMissing(int practiceSolved, string message)
     {
         using var run = new LevelsRun(afterBoot: () => Prefs.SetInt(PrefKeys.CompletedLevels(CategoryID.PRACTICE), practiceSolved));
         run.ShowCard(CategoryID.MATHS);
@@ -19,7 +19,7 @@ public class GlobalPopupTests
         Assert.True(LevelsRun.Shows(popup.gameObject));
         Assert.Equal(CategoryID.MATHS, popup.requestedID);
         Assert.Equal("Maths", popup.heading!.text);
-        Assert.StartsWith($"Solve {missing} more practice cases", popup.messageTxt!.text, StringComparison.Ordinal);
+        Assert.StartsWith(message, popup.messageTxt!.text, StringComparison.Ordinal);
         Assert.Same(popup, BaseGlobalPopup.activatePopups!.Peek());
     }
 

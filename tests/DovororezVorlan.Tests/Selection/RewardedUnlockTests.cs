@@ -1,4 +1,5 @@
 using DovororezVorlan.Engine;
+using DovororezVorlan.Tests.Ads;
 using DovororezVorlan.Tests.Core;
 
 namespace DovororezVorlan.Tests.Selection;
@@ -34,6 +35,9 @@ public class RewardedUnlockTests
         Assert.False(card.unlockInfoTxt!.gameObject.activeSelf);
         Assert.Equal(showings, run.game.CountLines("COMPLETED LEVEL TOTAL COUNT"));
         Assert.Same(LevelsRun.Categories, LevelsRun.Scene.currentScreen);
+        Assert.Equal(new[] { "ad:rewarded_video location=\"CategoryUnlock\"" },
+            run.game.AdEvents().Where(e => e.StartsWith("ad:rewarded", StringComparison.Ordinal)));
+        Assert.Equal(1, run.game.Exactly("Rewarded video complete"));
     }
 
     [Fact]

@@ -32,8 +32,26 @@ public sealed class LevelComplete : Behaviour
         if (caseName is not null) caseName.font = CaseDetailsLanguage.FontForLanguage(LocalizationSettings.currentLanguage);
     }
 
+    private Action? languageChanged;
+
+    protected override void OnDisable()
+    {
+        if (languageChanged is not null) LocalizationSettings.localizationChanged -= languageChanged;
+    }
+
+    // The panel's texts come from the language's case details and the case file, so a switch reads them again.
+    private void OnLanguageChanged()
+    {
+        currentLangCode = CaseDetailsLanguage.CodeOfLanguage(LocalizationSettings.currentLanguage);
+        caseDetailScriptable = CaseDetailScriptableObject.Load(currentLangCode);
+        if (caseName is not null) caseName.font = CaseDetailsLanguage.FontForLanguage(LocalizationSettings.currentLanguage);
+        ShowCase();
+    }
+
     protected override void OnEnable()
     {
+        languageChanged ??= OnLanguageChanged;
+        LocalizationSettings.localizationChanged += languageChanged;
         ShowCase();
         // Shown by the riddle level's SetActive, so the panel plays itself in from here.
         var group = GetComponent<CanvasGroup>();

@@ -24,6 +24,8 @@ public sealed class RateController : Behaviour
     public Graphic? rate5;
     /// <summary>The thank-you note after one to four stars.</summary>
     public GameObject? tryAgain;
+    /// <summary>The prompt's message; the thanks line after a low rating stands in its place.</summary>
+    public GameObject? message;
     /// <summary>The store panel after five stars.</summary>
     public GameObject? ratePanel;
     public RateMascot? vorlanAnim;
@@ -88,6 +90,7 @@ public sealed class RateController : Behaviour
         {
             Mascot(RateMascot.FiveStarHappy);
             if (tryAgain is not null) tryAgain.SetActive(false);
+            if (message is not null) message.SetActive(true);
             Invoke(nameof(ShowRatePanel), StorePanelDelay);
             if (audio != null) audio.PlayClapSound();
             return;
@@ -96,6 +99,7 @@ public sealed class RateController : Behaviour
         if (audio != null) audio.PlayWrongAnswerSound();
         if (tryAgain is not null && !tryAgain.activeSelf)
         {
+            if (message is not null) message.SetActive(false);
             tryAgain.SetActive(true);
             tryAgain.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
             tryAgain.transform.TweenScale(new Vector3(1f, 1f, 1f), 0.25f).SetEase(Ease.OutBack).SetUpdate(true);

@@ -34,19 +34,23 @@ internal static class RateLayout
 
     private static void BuildPrompt(Transform root, RateController controller, Vector2 centre)
     {
-        var card = UiKit.Panel(root, "Card", centre, new Vector2(920, 1500)).rectTransform!;
+        // Heading, message, the mascot's stage, the stars and the button, with no empty band between the stars and the
+        // button: the thanks line after a low rating takes the message's place.
+        var card = UiKit.Panel(root, "Card", centre, new Vector2(920, 1230)).rectTransform!;
         controller.card = card;
         var texts = new List<Text>();
-        texts.Add(PhraseText.Bind(UiKit.Label(card, "Heading", "", new Vector2(0, 640), new Vector2(820, 110), UiPalette.HeadingSize, UiPalette.Ink,
+        texts.Add(PhraseText.Bind(UiKit.Label(card, "Heading", "", new Vector2(0, 510), new Vector2(820, 110), UiPalette.HeadingSize, UiPalette.Ink,
             FontStyle.Bold), "rate_title"));
-        texts.Add(PhraseText.Bind(UiKit.Label(card, "Message", "", new Vector2(0, 530), new Vector2(800, 110), UiPalette.BodySize, UiPalette.Ink),
-            "rate_message"));
+        var message = PhraseText.Bind(UiKit.Label(card, "Message", "", new Vector2(0, 400), new Vector2(800, 110), UiPalette.BodySize, UiPalette.Ink),
+            "rate_message");
+        texts.Add(message);
+        controller.message = message.gameObject;
 
-        var stage = UiKit.Panel(card, "Stage", new Vector2(0, 200), new Vector2(820, 520), UiPalette.PaperShade);
+        var stage = UiKit.Panel(card, "Stage", new Vector2(0, 70), new Vector2(820, 520), UiPalette.PaperShade);
         stage.shadowSize = 0f;
         controller.vorlanAnim = RateMascot.Create(stage.transform, new Vector2(0, -215), 440f);
 
-        var strip = UiKit.Panel(card, "Stars", new Vector2(0, -170), new Vector2(840, 190), UiPalette.Dusk);
+        var strip = UiKit.Panel(card, "Stars", new Vector2(0, -300), new Vector2(840, 190), UiPalette.Dusk);
         strip.cornerRadius = 95f;
         var stars = new Graphic[RateController.StarCount];
         for (int i = 0; i < stars.Length; i++)
@@ -60,12 +64,12 @@ internal static class RateLayout
         controller.rate4 = stars[3];
         controller.rate5 = stars[4];
 
-        var thanks = PhraseText.Bind(UiKit.Label(card, "TryAgain", "", new Vector2(0, -350), new Vector2(800, 130), 46f, UiPalette.Ink), "rate_thanks");
+        var thanks = PhraseText.Bind(UiKit.Label(card, "TryAgain", "", new Vector2(0, 400), new Vector2(800, 110), 46f, UiPalette.Ink), "rate_thanks");
         thanks.gameObject.SetActive(false);
         controller.tryAgain = thanks.gameObject;
         texts.Add(thanks);
         // "Later", like every button that puts a popup aside and goes on with the cases.
-        var go = UiKit.PrimaryButton(card, "Later", "", new Vector2(0, -570), controller.CloseRate, 640f);
+        var go = UiKit.PrimaryButton(card, "Later", "", new Vector2(0, -505), controller.CloseRate, 640f);
         texts.Add(PhraseText.Bind(UiKit.LabelOf(go)!, "rate_continue"));
 
         controller.ratePanel = BuildStorePanel(root, controller, texts);

@@ -65,10 +65,10 @@ public sealed class CategoryButton : Behaviour
     /// <summary>The lock text with the threshold, the practice progress towards it, and the category's own progress.</summary>
     public void RefreshInfoTxt()
     {
-        if (!PhraseText.TryGet("unlock_at_practice_level", out var template)) return;
+        if (!PhraseText.TryGet("unlock_at_practice_level", out _)) return;
         int threshold = Threshold();
         int practice = DataManager.GetCompletedLevelsCount(CategoryID.PRACTICE);
-        if (unlockInfoTxt is not null) PhraseText.ApplyFont(unlockInfoTxt).text = PhraseText.Fill(template, threshold);
+        if (unlockInfoTxt is not null) PhraseText.Follow(unlockInfoTxt, () => PhraseText.WithCount("unlock_at_practice_level", threshold));
         if (lvlProgressTxt is not null) lvlProgressTxt.text = PhraseText.Progress(DataManager.GetCompletedLevelsCount(ID), LevelCount());
         if (progressText is not null) progressText.text = PhraseText.Progress(practice, threshold);
         if (progressBar is not null) progressBar.fillAmount = threshold > 0 ? Math.Clamp(practice / (float)threshold, 0f, 1f) : 1f;

@@ -16,6 +16,8 @@ public sealed class CategorySelectScreen : KAZ.Screen
     public CategoryImageDataSO? imageData;
     public Image? totalLvlBarFill;
     public Image? flagIndicator;
+    /// <summary>The white squares that make the black cloth a finishing flag; they give way to plain red once all is solved.</summary>
+    public GameObject? flagChecks;
     public Text? fillBarTxt;
     public PageSnap? scroll;
     /// <summary>The page to snap to: the card of the current category.</summary>
@@ -86,7 +88,9 @@ public sealed class CategorySelectScreen : KAZ.Screen
         float fraction = total > 0 ? Math.Clamp(completed / (float)total, 0f, 1f) : 0f;
         if (totalLvlBarFill is not null) totalLvlBarFill.fillAmount = fraction;
         Log.Info("COMPLETED LEVEL TOTAL COUNT" + fraction.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (flagIndicator is not null) flagIndicator.color = total > 0 && completed >= total ? FlagAllSolved : FlagOpen;
+        bool allSolved = total > 0 && completed >= total;
+        if (flagIndicator is not null) flagIndicator.color = allSolved ? FlagAllSolved : FlagOpen;
+        if (flagChecks is not null) flagChecks.SetActive(!allSolved);
     }
 
     /// <summary>The practice shortcut: straight to the practice levels.</summary>

@@ -23,6 +23,11 @@ public sealed class LevelButton : Behaviour
     public Image? background;
     public Image? numberBadge;
 
+    private int shownNumber;
+    private Func<string>? caseLine;
+
+    private string CaseLine() => PhraseText.WithNumber("level_case", shownNumber);
+
     /// <summary>Shows level <paramref name="number"/> of the current category.</summary>
     public void SetData(int number)
     {
@@ -31,7 +36,9 @@ public sealed class LevelButton : Behaviour
         // A recycled row takes its level's name, so scripts and tests can find "Level3".
         gameObject.name = CellName + digits;
         if (levelNumText is not null) levelNumText.text = digits;
-        if (caseLabel is not null) PhraseText.ApplyFont(caseLabel).text = PhraseText.WithNumber("level_case", number);
+        shownNumber = number;
+        // One line builder per row, kept: recycled rows rebind as the list scrolls.
+        if (caseLabel is not null) PhraseText.Follow(caseLabel, caseLine ??= CaseLine);
         bool completed = DataManager.IsLevelCompleted(number, category);
         if (lvlCompleteImg is not null) lvlCompleteImg.gameObject.SetActive(completed);
         IsUnlocked(DataManager.IsLevelUnlock(number, category));

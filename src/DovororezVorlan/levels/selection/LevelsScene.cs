@@ -82,6 +82,7 @@ internal static class LevelsScene
         }
         content.sizeDelta = new Vector2(2f * margin + ids.Count * CardWidth + Math.Max(0, ids.Count - 1) * CardSpacing, 0f);
         screen.buttons = buttons;
+        view.gameObject.AddComponent<CarouselFade>().Setup(view, buttons, CardWidth + CardSpacing);
 
         screen.previousButton = UiButtons.Round(rt, "PreviousCategory", UiButtons.BackGlyph, new Vector2(-482, -40), screen.ShowPreviousPage).gameObject;
         screen.nextButton = UiButtons.Round(rt, "NextCategory", UiButtons.NextGlyph, new Vector2(482, -40), screen.ShowNextPage).gameObject;
@@ -126,6 +127,18 @@ internal static class LevelsScene
         cloth.outlineColor = UiPalette.Amber;
         cloth.raycastTarget = false;
         screen.flagIndicator = cloth;
+        // A finishing flag: white squares on the black cloth, in a chequer of 4 by 3.
+        var checks = UiKit.Place(cloth.transform, "Checks", Vector2.Zero, new Vector2(64, 44));
+        const float side = 16f, rowHeight = 44f / 3f;
+        for (int row = 0; row < 3; row++)
+            for (int col = row % 2; col < 4; col += 2)
+            {
+                var square = UiKit.Place(checks, "Check", new Vector2(-24 + col * side, -rowHeight + row * rowHeight), new Vector2(side, rowHeight))
+                    .gameObject.AddComponent<Image>();
+                square.color = UiPalette.Chalk;
+                square.raycastTarget = false;
+            }
+        screen.flagChecks = checks.gameObject;
     }
 
     /// <summary>Every category of the category list except the daily challenge, which has its own screen, in list order.</summary>
@@ -157,6 +170,10 @@ internal static class LevelsScene
         rt.anchoredPosition = position;
         var button = card.gameObject.AddComponent<CategoryButton>();
         button.ID = id;
+        // Everything on the paper sits on a face the carousel fades, so a neighbour shows only its blank edge.
+        var face = UiKit.Fill(rt, "Face");
+        face.gameObject.AddComponent<CanvasGroup>();
+        rt = face;
 
         var halo = UiKit.Panel(rt, "IconHalo", new Vector2(0, 330), new Vector2(400, 400), UiPalette.PaperShade);
         halo.cornerRadius = 200f;
@@ -189,7 +206,7 @@ internal static class LevelsScene
         button.playButton = play.gameObject;
         var unlock = UiKit.SecondaryButton(rt, "UnlockButton_" + id, "", new Vector2(0, -430), button.OnClick, 560f);
         var unlockLabel = UiKit.LabelOf(unlock)!;
-        PhraseText.ApplyFont(unlockLabel).text = UnlockConfirmationPopup.WatchGlyph + "  " + PhraseText.Get("levels_unlock_now");
+        PhraseText.Follow(unlockLabel, () => UnlockConfirmationPopup.WatchGlyph + "  " + PhraseText.Get("levels_unlock_now"));
         button.unlockButton = unlock.gameObject;
         return button;
     }

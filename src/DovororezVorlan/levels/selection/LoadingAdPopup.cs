@@ -83,7 +83,7 @@ public sealed class LoadingAdPopup : BaseGlobalPopup
                 yield return null;
                 loadingRequestProcess = null;
                 handedOver = true;
-                ads.ShowRewarded();
+                ads.ShowRewarded(ads.rewardedPlacement);
                 Close();
                 yield break;
             }

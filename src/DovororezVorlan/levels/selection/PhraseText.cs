@@ -25,6 +25,20 @@ public static class PhraseText
     /// <summary>The phrase with every "$" replaced by the number.</summary>
     public static string WithNumber(string phrase, int number) => Fill(Get(phrase), number);
 
+    /// <summary>A phrase about a count, in the plural form the current language uses for it, with the number for "$".</summary>
+    /// <remarks>The forms are phrases of their own ("name.one"); the bare phrase is the other form and the fallback.</remarks>
+    public static string WithCount(string phrase, int count) => Fill(Get(CountForm(phrase, count)), count);
+
+    /// <summary>The phrase name holding the current language's form for the count.</summary>
+    public static string CountForm(string phrase, int count)
+    {
+        var form = PluralRules.FormOf(LocalizationSettings.currentLanguageCode, count);
+        if (form == PluralRules.Other) return phrase;
+        var key = PluralRules.FormKey(phrase, form);
+        // Only the language's own table counts: an English form must never stand in for a missing one.
+        return LocalizationSettings.GetPhraseTable(LocalizationSettings.currentLanguageCode).TryGetPhrase(key, out _) ? key : phrase;
+    }
+
     /// <summary>A template with every "$" replaced by the number, written in plain digits.</summary>
     public static string Fill(string template, int number) =>
         (template ?? "").Replace(NumberMark, number.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
@@ -54,9 +68,28 @@ public static class PhraseText
         };
     }
 
+    /// <summary>Keeps the text showing what <paramref name="compose"/> builds from phrases, built again in the new
+    /// language and its font at every language change.</summary>
+    public static Text Follow(Text text, Func<string> compose)
+    {
+        text.GetComponent<LocalizedText>()?.SetPhrase("");
+        var follower = text.GetComponent<FollowedText>() ?? text.gameObject.AddComponent<FollowedText>();
+        follower.Follow(compose);
+        return ApplyFont(text);
+    }
+
+    /// <summary>Empties the text and stops it following the language.</summary>
+    public static void Clear(Text text)
+    {
+        text.GetComponent<FollowedText>()?.Follow(null);
+        text.GetComponent<LocalizedText>()?.SetPhrase("");
+        text.text = "";
+    }
+
     /// <summary>Keeps the text showing the phrase in the current language, in that language's font.</summary>
     public static Text Bind(Text text, string phrase)
     {
+        text.GetComponent<FollowedText>()?.Follow(null);
         var binding = text.GetComponent<LocalizedText>() ?? text.gameObject.AddComponent<LocalizedText>();
         binding.SetPhrase(phrase);
         text.text = Get(phrase);
@@ -69,6 +102,7 @@ public static class PhraseText
         if (TryGet(record.Name, out _)) return Bind(text, record.Name);
         var binding = text.GetComponent<LocalizedText>();
         if (binding is not null) binding.SetPhrase("");
+        text.GetComponent<FollowedText>()?.Follow(null);
         text.text = record.DisplayName;
         return ApplyFont(text);
     }

@@ -71,13 +71,13 @@ public sealed class SelectionSettingsPopUp : KAZ.PopUp
         Show(soundLabel, "settings_sound", PrefKeys.IsSoundEnabled);
         Show(musicLabel, "settings_music", PrefKeys.IsMusicEnabled);
         if (languageLabel is not null)
-            PhraseText.ApplyFont(languageLabel).text = PhraseText.Get("settings_language") + ": " + LanguageChoice.OwnName(LocalizationSettings.currentLanguage);
+            PhraseText.Follow(languageLabel, () => PhraseText.Get("settings_language") + ": " + LanguageChoice.OwnName(LocalizationSettings.currentLanguage));
     }
 
     private static void Show(Text? label, string phrase, string key)
     {
         if (label is null) return;
-        PhraseText.ApplyFont(label).text = PhraseText.Get(phrase) + ": " + PhraseText.Get(IsOn(key) ? "settings_on" : "settings_off");
+        PhraseText.Follow(label, () => PhraseText.Get(phrase) + ": " + PhraseText.Get(IsOn(key) ? "settings_on" : "settings_off"));
     }
 
     /// <summary>The popup over the whole parent, closed until the manager shows it.</summary>

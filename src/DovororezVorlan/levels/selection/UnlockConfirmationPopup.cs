@@ -69,10 +69,10 @@ public sealed class UnlockConfirmationPopup : BaseGlobalPopup
         PhraseText.ShowIcon(icon, record);
         if (messageTxt is not null)
         {
-            messageTxt.text = PhraseText.WithNumber("unlock_message_txt", MissingPracticeLevels(id));
-            PhraseText.ApplyFont(messageTxt);
+            int missing = MissingPracticeLevels(id);
+            PhraseText.Follow(messageTxt, () => PhraseText.WithCount("unlock_message_txt", missing));
         }
-        if (watchLabel is not null) PhraseText.ApplyFont(watchLabel).text = WatchGlyph + "  " + PhraseText.Get("popup_watch_video");
+        if (watchLabel is not null) PhraseText.Follow(watchLabel, () => WatchGlyph + "  " + PhraseText.Get("popup_watch_video"));
         for (int i = 0; i < languageTexts.Length; i++) PhraseText.ApplyFont(languageTexts[i]);
     }
 

@@ -51,7 +51,7 @@ internal static class SpinWheelLayout
         var spin = UiKit.PrimaryButton(card, "SpinButton", "", new Vector2(0, -540), null!, 780f);
         panel.spinButton = spin;
         panel.spinButtonLabel = UiKit.LabelOf(spin);
-        texts.Add(PhraseText.Bind(UiKit.Label(card, "Hint", "", new Vector2(0, -680), new Vector2(860, 80), 40f, UiPalette.Mist), "spin_hint"));
+        texts.Add(PhraseText.Bind(UiKit.Label(card, "Hint", "", new Vector2(0, -680), new Vector2(860, 110), 40f, UiPalette.Mist), "spin_hint"));
         panel.languageTexts = texts.ToArray();
         return go;
     }

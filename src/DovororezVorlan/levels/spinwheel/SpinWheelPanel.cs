@@ -61,7 +61,7 @@ public sealed class SpinWheelPanel : Behaviour
         AdManager.OnRewardedFinishedEvent += rewardedFinished;
         LoadingAdPopup.OnCancelled += adCancelled;
         for (int i = 0; i < languageTexts.Length; i++) PhraseText.ApplyFont(languageTexts[i]);
-        if (resultText is not null) resultText.text = "";
+        if (resultText is not null) PhraseText.Clear(resultText);
         controlsShown = false;
         RefreshControls();
         // Without a free turn the spin costs a video: have one on its way before the player asks.
@@ -121,7 +121,7 @@ public sealed class SpinWheelPanel : Behaviour
         }
         spinRequested = true;
         RefreshControls();
-        ads.ShowRewarded();
+        ads.ShowRewarded(MediationAdManager.SpinWheelPlacement);
     }
 
     public void OnCloseClick()
@@ -139,7 +139,7 @@ public sealed class SpinWheelPanel : Behaviour
         chosenIndex = PickIndex(pieces, roll);
         spinIsFree = free;
         isSpinning = true;
-        if (resultText is not null) resultText.text = "";
+        if (resultText is not null) PhraseText.Clear(resultText);
         float start = Wrap(wheel.localRotation);
         wheel.localRotation = start;
         float segment = 360f / pieces.Length;
@@ -228,7 +228,12 @@ public sealed class SpinWheelPanel : Behaviour
         }
         spinIsFree = false;
         Log.Info($"SpinWheel: landed on segment {landedIndex} ({piece.kind} {piece.amount})");
-        if (resultText is not null) PhraseText.ApplyFont(resultText).text = PhraseText.WithNumber(WonPhrase(piece.kind), piece.amount);
+        if (resultText is not null)
+        {
+            var won = WonPhrase(piece.kind);
+            int amount = piece.amount;
+            PhraseText.Follow(resultText, () => PhraseText.WithCount(won, amount));
+        }
         if (piece.pieceHolderTrans is not null && gameObject.activeInHierarchy)
             piece.pieceHolderTrans.TweenPunchScale(new Vector3(0.08f, 0.08f, 0f), 0.6f, 6).SetUpdate(true);
         var audio = AudioController.Instance;
@@ -281,12 +286,17 @@ public sealed class SpinWheelPanel : Behaviour
         controlsShown = true;
         shownReady = ready;
         shownTimer = countdown;
-        if (spinButtonLabel is not null)
-            PhraseText.ApplyFont(spinButtonLabel).text = ready ? PhraseText.Get("spin_free") : UnlockConfirmationPopup.WatchGlyph + "  " + PhraseText.Get("spin_video");
-        if (timerText is not null)
-            PhraseText.ApplyFont(timerText).text = ready ? PhraseText.Get("spin_ready")
-                : PhraseText.Get("spin_next_in").Replace(PhraseText.NumberMark, countdown, StringComparison.Ordinal);
+        if (spinButtonLabel is not null) PhraseText.Follow(spinButtonLabel, spinLabelLine ??= SpinLabelLine);
+        if (timerText is not null) PhraseText.Follow(timerText, timerLine ??= TimerLine);
     }
+
+    private Func<string>? spinLabelLine, timerLine;
+
+    private string SpinLabelLine() =>
+        shownReady ? PhraseText.Get("spin_free") : UnlockConfirmationPopup.WatchGlyph + "  " + PhraseText.Get("spin_video");
+
+    private string TimerLine() => shownReady ? PhraseText.Get("spin_ready")
+        : PhraseText.Get("spin_next_in").Replace(PhraseText.NumberMark, shownTimer ?? "", StringComparison.Ordinal);
 
     private void ChaseBulbs()
     {
