@@ -41,7 +41,7 @@ public class CategoryContentTests
     }
 
     [Fact]
-    public void TheDailyChallenge_PlaysItsFirstWeekThenTheCasesFromScene201_InOrder()
+    public void TheDailyChallenge_PlaysItsFirstWeekThenTheCasesFromScene63_InOrder()
     {
         using var run = new GameRun(boot: false);
 
@@ -50,7 +50,7 @@ public class CategoryContentTests
         Assert.Equal(0, levels.levelsToUnlock);
         Assert.True(levels.levelCount >= 7);
         for (int day = 1; day <= levels.levelCount; day++)
-            Assert.Equal(day <= 7 ? 55 + day : 193 + day, levels.GetLevelID(day));
+            Assert.Equal(55 + day, levels.GetLevelID(day));
     }
 
     [Theory]

@@ -7,14 +7,14 @@ public class EpisodeListTests
 {
     private static CaseController List => CaseController.instance ?? throw new InvalidOperationException("no episode list");
 
-    private static GameRun OpenList(Action? seed = null)
+    private static GameRun OpenList(Action? seed = null, string? contentRoot = null)
     {
         var run = HubRun.To(HubScenes.CaseList, () =>
         {
             Prefs.SetInt(PrefKeys.NumberOfLevels, 200);
             Prefs.SetInt(PrefKeys.Points, 5);
             seed?.Invoke();
-        });
+        }, contentRoot: contentRoot);
         run.host.Advance(0.3f);
         return run;
     }
@@ -82,7 +82,9 @@ public class EpisodeListTests
     [Fact]
     public void A_row_whose_case_file_is_not_written_yet_says_so_and_opens_nothing()
     {
-        using var run = OpenList(() => Prefs.SetInt(PrefKeys.EpisodeUnlock(70), 1));
+        // A library with a gap where case 70 would be.
+        using var gap = new ContentMirror("Cases/Episode70.json", null);
+        using var run = OpenList(() => Prefs.SetInt(PrefKeys.EpisodeUnlock(70), 1), gap.root);
         var row = Row("episode-70").GetComponent<CaseContent>()!;
         Assert.False(row.button!.interactable);
         Assert.False(row.lockEpisode!.activeSelf);

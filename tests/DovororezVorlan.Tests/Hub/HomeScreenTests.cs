@@ -12,10 +12,11 @@ public class HomeScreenTests
     [InlineData(201, 200, "levels")]
     [InlineData(3, 200, "Episode3")]
     [InlineData(62, 200, "Episode62")]
-    [InlineData(70, 200, "levels")]   // no case file written for 70 yet
+    [InlineData(70, 200, "levels")]   // case 70 taken out of the library below
     public void Play_continues_the_running_case_or_goes_to_the_case_list(int current, int count, string expected)
     {
-        using var run = HubRun.To(SceneNames.HomeScreen, () =>
+        using var gap = new ContentMirror("Cases/Episode70.json", null);
+        using var run = HubRun.To(SceneNames.HomeScreen, contentRoot: gap.root, seed: () =>
         {
             Prefs.SetInt(PrefKeys.CurrentLevel, current);
             Prefs.SetInt(PrefKeys.NumberOfLevels, count);

@@ -6,9 +6,9 @@ namespace DovororezVorlan.Tests.Hub;
 /// <summary>The whole game booted, then taken to one of the menus the way a button would take it there.</summary>
 internal static class HubRun
 {
-    public static GameRun To(string scene, Action? seed = null, bool languageChosen = true)
+    public static GameRun To(string scene, Action? seed = null, bool languageChosen = true, string? contentRoot = null)
     {
-        var run = new GameRun(seed, languageChosen: languageChosen);
+        var run = new GameRun(seed, contentRoot: contentRoot, languageChosen: languageChosen);
         run.BootToFirstScene();
         Go(run, scene);
         return run;
