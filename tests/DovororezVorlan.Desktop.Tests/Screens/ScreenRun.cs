@@ -30,6 +30,8 @@ internal sealed class ScreenRun : IDisposable
     {
         "case list", "settings", "unlock popup", "exit popup", "level list", "shop", "spin wheel",
         "story page", "second story page", "question page", "out of points", "completion", "rate prompt", "video loading",
+        "home", "games page", "hub settings", "progress", "ads info", "main menu", "episode list", "story list", "story episode",
+        "daily challenge", "community",
     };
 
     public void Reach(string screen)
@@ -46,6 +48,17 @@ internal sealed class ScreenRun : IDisposable
             case "rate prompt": OpenCase(); Resources.Load<Prefab>(GameplayController.RatePopupPath)!.Create(); host.Advance(1f); break;
             case "video loading": Open(SceneNames.Levels); LoadingAdPopup.Instance.Show(); host.Advance(1f); break;
             case "story page": OpenCase(); break;
+            case "home": Open(SceneNames.HomeScreen); break;
+            case "games page": Open(SceneNames.HomeScreen); Click("GamesTab"); break;
+            case "hub settings": Open(SceneNames.HomeScreen); Click("SettingsButton"); break;
+            case "progress": Open(SceneNames.HomeScreen); Click("SettingsButton"); ProgressPopup.Instance.Show(); host.Advance(1f); break;
+            case "ads info": Open(SceneNames.HomeScreen); Click("SettingsButton"); AdsInfoPopup.Instance.Show(); host.Advance(1f); break;
+            case "main menu": Open(HubScenes.MainMenu); host.Advance(2f); break;
+            case "episode list": Open(HubScenes.CaseList); break;
+            case "story list": Open(DovororezVorlan.StoryMode.EpisodeController.LevelSceneName); break;
+            case "story episode": Open("Story_1"); host.Advance(4f); break;
+            case "daily challenge": Open(SceneNames.Levels); DailyChallengeRoad.Open(); host.Advance(1.5f); break;
+            case "community": Open(SceneNames.Community); break;
             case "second story page": OpenCase(); Click("NextButton"); break;
             case "question page":
                 OpenCase();

@@ -78,7 +78,7 @@ internal static class CommunityScene
         var picture = AdWidgets.Picture(stage.transform, "Art", Vector2.Zero, new Vector2(400, 280));
         AdWidgets.SetPicture(picture, art);
         UiKit.Label(card, "Name", title, new Vector2(215, 108), new Vector2(480, 70), 56f, UiPalette.Chalk, FontStyle.Bold, TextAnchor.MiddleLeft);
-        PhraseText.Bind(UiKit.Label(card, "Line", "", new Vector2(215, 30), new Vector2(480, 84), 34f, UiPalette.Mist, alignment: TextAnchor.MiddleLeft),
+        PhraseText.Bind(UiKit.Label(card, "Line", "", new Vector2(215, 29), new Vector2(480, 90), 34f, UiPalette.Mist, alignment: TextAnchor.MiddleLeft),
             phrase);
         Action press = id == "Quillon" ? quillon.OnClickQuillonAd : () => controller.OpenGameUrl(page);
         var get = UiKit.PrimaryButton(card, "Get_" + id, "", new Vector2(215, -84), press, 480f);
