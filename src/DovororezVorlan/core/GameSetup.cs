@@ -18,6 +18,8 @@ public static class GameSetup
         catalog.Register(SceneNames.HomeScreen, HomeLayout.Build);
         catalog.Register(SceneNames.LoadingScene, GameLoader.Build);
         catalog.Register(SceneNames.Community, CommunityScene.Build);
+        // The older menus' more-games button names the maker's games page by its old scene name.
+        catalog.Register(HubScenes.MoreGames, CommunityScene.Build);
         catalog.Register(HubScenes.MainMenu, MainMenuLayout.Build);
         catalog.Register(HubScenes.MainMenuSpaced, MainMenuLayout.Build);
         catalog.Register(HubScenes.CaseList, EpisodeListLayout.Build);

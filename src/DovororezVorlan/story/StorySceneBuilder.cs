@@ -25,6 +25,8 @@ public static class StorySceneBuilder
         var data = story > 0 ? StoryData.Load(story) : null;
         if (data is null) BuildUnavailable(story);
         else Build(data);
+        // A story is watched start to end: no full-screen ad may cut into it.
+        NoInterstitialZone.AddToScene();
     }
 
     /// <summary>The episode number of a name like "Story_3"; 0 for any other.</summary>

@@ -31,6 +31,17 @@ public class EpisodeFlowTests
         Assert.Equal(2, Prefs.GetInt(EpisodeController.LastPlayedStoryKey, 0));
     }
 
+    [Fact]
+    public void No_full_screen_ad_cuts_into_a_story_and_the_case_list_gets_them_back()
+    {
+        using var s = new StoryRun(1);
+        Assert.True(AdManager.Instance!.interstitialsHeld);
+        Assert.False(AdManager.Instance.isInterstitialAvailable());
+        GameRun.Fader.LoadScene(SceneNames.Levels);
+        s.UntilScene(SceneNames.Levels, 3f);
+        Assert.False(AdManager.Instance.interstitialsHeld);
+    }
+
     /// <summary>Story 1's first question: a wrong answer's stretch ends in the popup carrying the question's frame.</summary>
     private static int WrongOnFirstQuestion(StoryRun s)
     {
