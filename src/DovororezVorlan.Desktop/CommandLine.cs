@@ -14,6 +14,7 @@ internal sealed class CommandLine
     public bool noAds;
     public ulong? seed;
     public DateTime? clock;
+    public string? frameTimes;
     public bool help;
     public bool version;
 
@@ -29,6 +30,7 @@ internal sealed class CommandLine
           --no-ads            show no ads for this run
           --seed N            seed of the random source (default: from the clock)
           --clock ISO         start the device clock at this local date-time, e.g. 2026-03-01T09:30:00
+          --frame-times FILE  write every frame's update and draw time to FILE at exit (window only)
           --help              show this help
           --version           show the version
         """;
@@ -61,6 +63,10 @@ internal sealed class CommandLine
                 case "--data-dir":
                     o.dataDir = Value();
                     if (string.IsNullOrWhiteSpace(o.dataDir)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--frame-times":
+                    o.frameTimes = Value();
+                    if (string.IsNullOrWhiteSpace(o.frameTimes)) { error = "--frame-times needs a file"; return null; }
                     break;
                 case "--lang":
                     o.lang = Value();

@@ -123,6 +123,7 @@ internal static class Program
                 if (runner.finished) window.Exit(runner.exitCode, "script finished");
             },
             started = host => window = host,
+            frameTimesFile = o.frameTimes is null ? null : Path.GetFullPath(o.frameTimes),
         };
         if (o.script is not null)
         {

@@ -10,20 +10,25 @@ internal static class Program
     private static int Main(string[] args)
     {
         int objects = 2000, warmup = 240, frames = 1200;
-        bool window = false, game = false;
+        bool window = false, game = false, sideBySide = false, noWindowRoad = false;
+        string road = "library";
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--window") window = true;
             else if (args[i] == "--game") { window = true; game = true; }
+            else if (args[i] == "--side-by-side") sideBySide = true;
+            else if (args[i] == "--road" && i + 1 < args.Length) road = args[++i];
+            else if (args[i] == "--no-window-road") noWindowRoad = true;
             else if (args[i] == "--objects" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var o)) objects = o;
             else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var f)) frames = f;
             else
             {
-                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --objects N, --frames N)");
+                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --side-by-side [--road practice|library|FILE] [--no-window-road], --objects N, --frames N)");
                 return 2;
             }
         }
         Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
+        if (sideBySide) return SideBySide.Run(road, noWindowRoad);
         if (window) return WindowBench.Run(objects, warmup, frames, game);
         var catalog = new SceneCatalog();
         catalog.Register(StressScene.Name, _ => StressScene.Build(objects));

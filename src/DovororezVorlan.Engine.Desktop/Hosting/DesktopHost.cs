@@ -22,12 +22,15 @@ public sealed class DesktopHost : IDisposable
     private bool exited;
     private string exitReason = "window closed";
     private bool disposed;
+    private readonly FrameTimeRecorder? frameTimes;
+    private string? lastDrawnScene;
 
     /// <summary>Builds the runtime with <paramref name="createRuntime"/> and opens the window.</summary>
     /// <exception cref="NoDisplayException">There is no display to open a window on.</exception>
     public DesktopHost(Func<EngineRuntime> createRuntime, DesktopOptions? options = null)
     {
         this.options = options ?? new DesktopOptions();
+        if (this.options.frameTimesFile is not null) frameTimes = new FrameTimeRecorder();
         if (!DisplayCheck.TryFind(out var problem)) throw new NoDisplayException(problem ?? "no display");
         // MonoGame's desktop build crashes natively when a second game starts after the first closed.
         if (windowOpened) throw new InvalidOperationException("a process opens one desktop window; this one already has");
@@ -205,6 +208,14 @@ public sealed class DesktopHost : IDisposable
         renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds);
         lastDrawMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         framesDrawn++;
+        if (framesDrawn == 1) Log.Info($"first frame drawn, {ProcessClock.elapsedMilliseconds:0} ms after the process started");
+        var drawnScene = SceneManager.GetActiveScene().name;
+        if (!string.Equals(drawnScene, lastDrawnScene, StringComparison.Ordinal))
+        {
+            lastDrawnScene = drawnScene;
+            Log.Info($"scene {drawnScene}: first frame drawn");
+        }
+        if (frameTimes is not null) frameTimes.Add(drawnScene, lastUpdateMilliseconds, lastDrawMilliseconds);
         if (options.afterDraw is { } after) Guard(after, "the draw hook");
     }
 
@@ -213,6 +224,7 @@ public sealed class DesktopHost : IDisposable
         if (exited) return;
         exited = true;
         Guard(runtime.BroadcastQuit, "quitting");
+        if (frameTimes is not null && options.frameTimesFile is { } file) frameTimes.Write(file);
         var reason = exitReason;
         Guard(() => options.onExit?.Invoke(reason), "the exit hook");
     }

@@ -17,6 +17,8 @@ public sealed class DesktopOptions
     public Action? afterDraw;
     /// <summary>Runs once when the window closes, with why it closed.</summary>
     public Action<string>? onExit;
+    /// <summary>When set, every frame's update and draw time is written to this file at exit (for the benchmark).</summary>
+    public string? frameTimesFile;
     /// <summary>Runs once when the window and the runtime exist, before the first frame.</summary>
     public Action<DesktopHost>? started;
 }
