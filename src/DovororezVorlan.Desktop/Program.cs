@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using DovororezVorlan.Engine;
 using DovororezVorlan.Engine.Desktop;
@@ -90,15 +89,7 @@ internal static class Program
         Log.Info("running headless in real time (no window, no sound); stop with Ctrl+C");
         bool stop = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
-        var sw = Stopwatch.StartNew();
-        double next = 0;
-        while (!stop && !host.quitRequested)
-        {
-            host.Frame();
-            next += host.step;
-            double wait = next - sw.Elapsed.TotalSeconds;
-            if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
-        }
+        host.RunPaced(new FramePacer(1.0 / host.step), () => stop);
         host.runtime.BroadcastQuit();
         return 0;
     }
@@ -124,6 +115,7 @@ internal static class Program
             },
             started = host => window = host,
             frameTimesFile = o.frameTimes is null ? null : Path.GetFullPath(o.frameTimes),
+            frameRate = DisplaySettings.Load(DataPaths.FindContentRoot()).frameRate,
         };
         if (o.script is not null)
         {

@@ -25,8 +25,8 @@ internal sealed class DesktopGame : Game
         Window.Title = options.title;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += (_, e) => host.input.OnTextInput(e.Character);
-        Activated += (_, _) => host.input.SetFocused(true, host.runtime);
-        Deactivated += (_, _) => host.input.SetFocused(false, host.runtime);
+        Activated += (_, _) => { host.input.SetFocused(true, host.runtime); host.RequestRedraw(); };
+        Deactivated += (_, _) => { host.input.SetFocused(false, host.runtime); host.RequestRedraw(); };
     }
 
     public GraphicsDeviceManager graphics { get; }
@@ -43,6 +43,7 @@ internal sealed class DesktopGame : Game
             graphics.PreferredBackBufferWidth = width;
             graphics.PreferredBackBufferHeight = height;
             graphics.ApplyChanges();
+            host.RequestRedraw();
         }
         finally
         {
@@ -61,8 +62,10 @@ internal sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        host.OnUpdate((float)gameTime.ElapsedGameTime.TotalSeconds);
+        // The pacer, not vertical sync, sets the rate: many drivers and virtual displays do not honour it.
+        host.OnUpdate((float)host.pacer.WaitForNextFrame());
         base.Update(gameTime);
+        if (!host.WantsDraw()) SuppressDraw();
     }
 
     protected override void Draw(GameTime gameTime)

@@ -24,6 +24,12 @@ public sealed class DesktopHost : IDisposable
     private bool disposed;
     private readonly FrameTimeRecorder? frameTimes;
     private string? lastDrawnScene;
+    private readonly DrawListSnapshot lastDrawn = new();
+    private bool redrawRequested = true;
+    private double lastPresented;
+
+    /// <summary>An unchanged screen is still presented this often, so a window the desktop damaged is repaired.</summary>
+    public const double IdleRepaintSeconds = 0.5;
 
     /// <summary>Builds the runtime with <paramref name="createRuntime"/> and opens the window.</summary>
     /// <exception cref="NoDisplayException">There is no display to open a window on.</exception>
@@ -31,6 +37,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.options = options ?? new DesktopOptions();
         if (this.options.frameTimesFile is not null) frameTimes = new FrameTimeRecorder();
+        pacer = new FramePacer(this.options.frameRate) { slack = this.options.noVsync ? 0 : VsyncSlackSeconds };
         if (!DisplayCheck.TryFind(out var problem)) throw new NoDisplayException(problem ?? "no display");
         // MonoGame's desktop build crashes natively when a second game starts after the first closed.
         if (windowOpened) throw new InvalidOperationException("a process opens one desktop window; this one already has");
@@ -87,6 +94,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>What <see cref="RunLoop"/> returns; scripts and the game set it before asking to quit.</summary>
     public int exitCode { get; set; }
     public int framesDrawn { get; private set; }
+    /// <summary>Frames whose screen looked exactly like the last one, so nothing was drawn or presented.</summary>
+    public long framesSkipped { get; private set; }
+    /// <summary>Holds the frame loop to <see cref="DesktopOptions.frameRate"/>.</summary>
+    public FramePacer pacer { get; }
+    private const double VsyncSlackSeconds = 0.002;
     /// <summary>CPU time of the last frame's engine tick and of its drawing, for the benchmark.</summary>
     public double lastUpdateMilliseconds { get; private set; }
     public double lastDrawMilliseconds { get; private set; }
@@ -201,6 +213,18 @@ public sealed class DesktopHost : IDisposable
         if (exitRequested) game.Exit();
     }
 
+    /// <summary>Draws the next frame even if it looks like the last (the window was resized, uncovered or refocused).</summary>
+    public void RequestRedraw() => redrawRequested = true;
+
+    /// <summary>Whether this frame must be drawn: its draw list differs from the one on the screen, or a redraw is due.</summary>
+    internal bool WantsDraw()
+    {
+        if (options.drawEveryFrame || renderer is null || exited || redrawRequested) return true;
+        if (clock.Elapsed.TotalSeconds - lastPresented >= IdleRepaintSeconds || lastDrawn.Differs(runtime.drawList)) return true;
+        framesSkipped++;
+        return false;
+    }
+
     internal void OnDraw()
     {
         if (renderer is null || exited) return;
@@ -208,6 +232,9 @@ public sealed class DesktopHost : IDisposable
         renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds);
         lastDrawMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         framesDrawn++;
+        redrawRequested = false;
+        lastPresented = clock.Elapsed.TotalSeconds;
+        if (!options.drawEveryFrame) lastDrawn.Take(runtime.drawList);
         if (framesDrawn == 1) Log.Info($"first frame drawn, {ProcessClock.elapsedMilliseconds:0} ms after the process started");
         var drawnScene = SceneManager.GetActiveScene().name;
         if (!string.Equals(drawnScene, lastDrawnScene, StringComparison.Ordinal))
@@ -225,6 +252,7 @@ public sealed class DesktopHost : IDisposable
         exited = true;
         Guard(runtime.BroadcastQuit, "quitting");
         if (frameTimes is not null && options.frameTimesFile is { } file) frameTimes.Write(file);
+        Log.Info($"window closing: {framesDrawn} frames drawn, {framesSkipped} unchanged ones not drawn again, {pacer.lateFrames} late");
         var reason = exitReason;
         Guard(() => options.onExit?.Invoke(reason), "the exit hook");
     }

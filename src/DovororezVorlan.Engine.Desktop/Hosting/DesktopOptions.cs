@@ -9,6 +9,10 @@ public sealed class DesktopOptions
     public string title = "Dovororez Vorlan";
     /// <summary>Draw as fast as possible instead of waiting for the screen's refresh.</summary>
     public bool noVsync;
+    /// <summary>Frames per second the loop is held to, whether or not vertical sync is honoured; 0 runs unpaced.</summary>
+    public double frameRate = FramePacer.DefaultFrameRate;
+    /// <summary>Draw and present every frame, even when it would look exactly like the last (the benchmark's draw timing).</summary>
+    public bool drawEveryFrame;
     /// <summary>Load build index 0 before the first frame, as the headless host's Boot does.</summary>
     public bool bootStartScene = true;
     /// <summary>Runs every frame after the device's input is read and before the engine ticks (the automation script's step).</summary>
