@@ -145,6 +145,7 @@ public sealed class DesktopHost : IDisposable
         if (renderer is null || game.GraphicsDevice is null) return "the window has not drawn a frame yet";
         try
         {
+            renderer.FinishPictures(clock.Elapsed.TotalSeconds);
             renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds);
             var pp = game.GraphicsDevice.PresentationParameters;
             int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
@@ -219,7 +220,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Whether this frame must be drawn: its draw list differs from the one on the screen, or a redraw is due.</summary>
     internal bool WantsDraw()
     {
-        if (options.drawEveryFrame || renderer is null || exited || redrawRequested) return true;
+        if (options.drawEveryFrame || renderer is null || exited || redrawRequested || renderer.picturesPending > 0) return true;
         if (clock.Elapsed.TotalSeconds - lastPresented >= IdleRepaintSeconds || lastDrawn.Differs(runtime.drawList)) return true;
         framesSkipped++;
         return false;

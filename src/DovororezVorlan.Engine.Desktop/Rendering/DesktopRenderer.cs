@@ -38,7 +38,8 @@ public sealed class DesktopRenderer : IDisposable
         fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         Func<SKBitmap, Texture2D?> upload = bitmap => TextureUpload.ToTexture(device, bitmap);
         textCache = new TextTextureCache(text, upload);
-        sprites = new SvgRasterizer(text.contentRoot, upload);
+        sprites = new SvgRasterizer(text.contentRoot, upload, background: true);
+        PicturePreparation.backendAttached = true;
         shapes = new ShapeRasterizer(upload);
     }
 
@@ -55,6 +56,7 @@ public sealed class DesktopRenderer : IDisposable
     public void Draw(DrawList list, float canvasWidth, float canvasHeight, double seconds)
     {
         now = seconds;
+        Prepare();
         var pp = device.PresentationParameters;
         letterbox = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, canvasWidth, canvasHeight);
         device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
@@ -82,6 +84,7 @@ public sealed class DesktopRenderer : IDisposable
         }
         End();
         commandsDrawn = drawn;
+        PicturePreparation.pending = sprites.pending;
 
         if (now - lastTrim >= 1.0)
         {
@@ -90,6 +93,26 @@ public sealed class DesktopRenderer : IDisposable
             sprites.Trim(now);
             shapes.Trim(now);
         }
+    }
+
+    /// <summary>Milliseconds of each frame given to uploading pictures the worker has finished.</summary>
+    public const double UploadBudgetMilliseconds = 4;
+
+    /// <summary>Parsing and rasterising still under way for pictures on the screen or asked for ahead.</summary>
+    public int picturesPending => sprites.pending;
+
+    private void Prepare()
+    {
+        while (PicturePreparation.TryTake(out var path)) sprites.Prewarm(path, now);
+        sprites.Pump(now, UploadBudgetMilliseconds);
+    }
+
+    /// <summary>Waits for every picture under way and uploads it (a screenshot shows the finished frame).</summary>
+    public void FinishPictures(double seconds)
+    {
+        now = seconds;
+        Prepare();
+        sprites.Finish(now);
     }
 
     // ---- batching and clipping ----
@@ -142,17 +165,7 @@ public sealed class DesktopRenderer : IDisposable
 
     // ---- commands ----
 
-    /// <summary>Pixels per canvas unit to rasterise at: the window's scale, more when the object is enlarged.</summary>
-    /// <remarks>Shrinking (a popup scaling in) reuses the full-size texture instead of rasterising every frame; enlarging
-    /// rounds up to quarter steps so a zoom does not rasterise every frame either.</remarks>
-    private float Detail(in Matrix3x2 transform)
-    {
-        float sx = new Vector2(transform.M11, transform.M12).Length();
-        float sy = new Vector2(transform.M21, transform.M22).Length();
-        float s = Math.Max(sx, sy);
-        float boost = s > 1.01f ? MathF.Ceiling(s * 4f) / 4f : 1f;
-        return letterbox.scale * Math.Min(boost, 8f);
-    }
+    private float Detail(in Matrix3x2 transform) => SpritePlacement.Detail(transform, letterbox.scale);
 
     private static XColor Premultiply(Color c)
     {
@@ -212,20 +225,9 @@ public sealed class DesktopRenderer : IDisposable
             DrawShape(ref c, toWindow);
             return;
         }
-        var r = c.rect;
-        if (!(r.width > 0) || !(r.height > 0) || c.color.a <= 0) return;
-        float x0 = r.xMin, y0 = r.yMin, x1 = r.xMax, y1 = r.yMax;
-        if (c.preserveAspect && sprites.TryGetNaturalSize(c.sprite, out var natural) && natural.X > 0 && natural.Y > 0)
-        {
-            float k = Math.Min(r.width / natural.X, r.height / natural.Y);
-            float w = natural.X * k, h = natural.Y * k;
-            x0 = r.xMin + (r.width - w) * 0.5f;
-            y0 = r.yMin + (r.height - h) * 0.5f;
-            x1 = x0 + w;
-            y1 = y0 + h;
-        }
-        float detail = Detail(c.transform);
-        var texture = sprites.Get(c.sprite, (int)MathF.Ceiling((x1 - x0) * detail), (int)MathF.Ceiling((y1 - y0) * detail), now);
+        if (!SpritePlacement.TryPlace(sprites, c, letterbox.scale, out float x0, out float y0, out float x1, out float y1, out int pw, out int ph)) return;
+        var texture = sprites.Get(c.sprite, pw, ph, now);
+        if (texture is null) return;
         DrawFilled(texture, x0, y0, x1, y1, Premultiply(c.color), ref c, toWindow);
     }
 
@@ -329,6 +331,7 @@ public sealed class DesktopRenderer : IDisposable
 
     public void Dispose()
     {
+        PicturePreparation.backendAttached = false;
         textCache.Dispose();
         sprites.Dispose();
         shapes.Dispose();
