@@ -101,6 +101,8 @@ internal static class Program
             Console.Error.WriteLine($"{DisplayCheck.Advice} ({problem})");
             return ExitNoDisplay;
         }
+        // The sound device opens while the window does; the first sound waits for it if need be.
+        IAudioBackend audio = o.noAudio ? new NullAudioBackend() : new BackgroundAudioBackend(() => new MonoGameAudioBackend());
         var clock = new OffsetClock();
         if (o.clock is { } start) clock.Set(start);
         ScriptRunner? runner = null;
@@ -133,7 +135,7 @@ internal static class Program
             {
                 var services = Services(o, appInfo, dataRoot, clock);
                 services.urlOpener = new SystemUrlOpener();
-                services.audio = o.noAudio ? new NullAudioBackend() : new MonoGameAudioBackend();
+                services.audio = audio;
                 return new EngineRuntime(GameSetup.CreateCatalog(), services);
             }, desktop);
             if (runner is not null)

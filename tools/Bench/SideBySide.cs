@@ -59,6 +59,7 @@ internal static class SideBySide
             emptyPeak.Add(r.peakRssMb);
         }
         var gameFirst = new List<double>();
+        var gameSplash = new List<double>();
         var gameCase = new List<double>();
         var gamePeak = new List<double>();
         for (int i = 0; i < StartRuns; i++)
@@ -67,11 +68,13 @@ internal static class SideBySide
             var script = Script(work, "start.txt", "wait-scene Episode1 30", "wait 2", "quit");
             var r = ChildRun.Start(game, new[] { "--script", script, "--data-dir", data }, Path.Combine(data, "game.log"), _ => false, 60);
             gameFirst.Add(Stamp(r, "first frame drawn"));
+            gameSplash.Add(Stamp(r, "scene Start: first frame drawn"));
             gameCase.Add(Stamp(r, "scene Episode1: first frame drawn"));
             gamePeak.Add(r.peakRssMb);
         }
         double ef = Median(emptyFirst);
         table.Row("start-up to the first frame (ms)", ef, Median(gameFirst), 1.3);
+        table.Row("start-up to the splash drawn (ms)", ef, Median(gameSplash), null);
         table.Row("start-up to the first case drawn (ms)", ef, Median(gameCase), null);
         table.Row("peak resident memory, first case (MB)", Median(emptyPeak), Median(gamePeak), 1.5);
     }
@@ -119,8 +122,8 @@ internal static class SideBySide
         {
             var third = cases[2];
             var last = cases[^1];
-            table.Row($"resident memory growth, case 3 to case {cases.Count} (MB)", double.NaN, last.rss - third.rss, null, absoluteBudget: 10);
-            table.Note($"resident memory at case 3 {third.rss:0} MB, at case {cases.Count} {last.rss:0} MB, peak {run.peakRssMb:0} MB; {window.count} case frames in the window");
+            table.Row($"resident memory growth, 3rd to last ({cases.Count}th) case of the road (MB)", double.NaN, last.rss - third.rss, null, absoluteBudget: 10);
+            table.Note($"resident memory at the 3rd case {third.rss:0} MB, at the last {last.rss:0} MB, peak {run.peakRssMb:0} MB; {window.count} case frames in the window");
         }
     }
 

@@ -43,6 +43,7 @@ public sealed class DesktopHost : IDisposable
         if (windowOpened) throw new InvalidOperationException("a process opens one desktop window; this one already has");
 
         runtime = createRuntime();
+        Log.Info("engine runtime and scene catalogue ready");
         var services = runtime.services;
         if (services.textMeasurer is SkiaTextEngine shaped)
         {
@@ -77,6 +78,7 @@ public sealed class DesktopHost : IDisposable
         }
         windowOpened = true;
         current = this;
+        Log.Info("window created");
     }
 
     private static DesktopHost? current;
@@ -176,6 +178,12 @@ public sealed class DesktopHost : IDisposable
     internal void OnLoad()
     {
         renderer ??= new DesktopRenderer(game.GraphicsDevice, text);
+        Log.Info("graphics device and renderer ready");
+        // The window shows the desk's colour at once, while the start scene is built, instead of whatever the
+        // desktop leaves in a new window.
+        game.GraphicsDevice.Clear(DesktopRenderer.barColor);
+        game.GraphicsDevice.Present();
+        Log.Info($"first frame drawn, {ProcessClock.elapsedMilliseconds:0} ms after the process started (the bare desk, before the start scene)");
     }
 
     internal void OnUpdate(float realDelta)
@@ -236,7 +244,6 @@ public sealed class DesktopHost : IDisposable
         redrawRequested = false;
         lastPresented = clock.Elapsed.TotalSeconds;
         if (!options.drawEveryFrame) lastDrawn.Take(runtime.drawList);
-        if (framesDrawn == 1) Log.Info($"first frame drawn, {ProcessClock.elapsedMilliseconds:0} ms after the process started");
         var drawnScene = SceneManager.GetActiveScene().name;
         if (!string.Equals(drawnScene, lastDrawnScene, StringComparison.Ordinal))
         {
@@ -254,6 +261,10 @@ public sealed class DesktopHost : IDisposable
         Guard(runtime.BroadcastQuit, "quitting");
         if (frameTimes is not null && options.frameTimesFile is { } file) frameTimes.Write(file);
         Log.Info($"window closing: {framesDrawn} frames drawn, {framesSkipped} unchanged ones not drawn again, {pacer.lateFrames} late");
+        if (renderer is { } r)
+            Log.Info($"memory at close: managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB; textures: text {r.textCache.bytesInUse / 1048576.0:0.0} MB in {r.textCache.count}, " +
+                     $"pictures {r.sprites.bytesInUse / 1048576.0:0.0} MB in {r.sprites.svgTextureCount} ({r.sprites.documentCount} parsed documents), " +
+                     $"shapes {r.shapes.bytesInUse / 1048576.0:0.0} MB in {r.shapes.count}");
         var reason = exitReason;
         Guard(() => options.onExit?.Invoke(reason), "the exit hook");
     }
