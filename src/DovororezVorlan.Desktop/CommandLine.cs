@@ -30,7 +30,7 @@ internal sealed class CommandLine
           --no-ads            show no ads for this run
           --seed N            seed of the random source (default: from the clock)
           --clock ISO         start the device clock at this local date-time, e.g. 2026-03-01T09:30:00
-          --frame-times FILE  write every frame's update and draw time to FILE at exit (window only)
+          --frame-times FILE  write every frame's update and draw time to FILE at exit
           --help              show this help
           --version           show the version
         """;

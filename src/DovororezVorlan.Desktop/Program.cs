@@ -72,7 +72,7 @@ internal static class Program
         host.Boot();
         if (o.script is not null)
         {
-            var driver = new HeadlessScriptDriver(host);
+            var driver = new HeadlessScriptDriver(host) { frameTimes = o.frameTimes is null ? null : new FrameTimeRecorder() };
             var errors = new List<string>();
             var runner = ScriptRunner.Load(o.script, driver, errors);
             if (runner is null)
@@ -81,6 +81,7 @@ internal static class Program
                 return ScriptRunner.ExitBadScript;
             }
             int code = driver.Run(runner);
+            if (driver.frameTimes is not null) driver.frameTimes.Write(Path.GetFullPath(o.frameTimes!));
             foreach (var f in runner.Failures) Console.Error.WriteLine($"failed: {o.script}: {f}");
             host.runtime.BroadcastQuit();
             return code;

@@ -36,7 +36,7 @@ internal static class SideBySide
             var table = new Table();
             MeasureStart(empty, game, work, table);
             MeasureIdle(empty, game, work, table);
-            var headless = HeadlessRoad.Run(roadFile);
+            var headless = HeadlessRoad(game, roadFile, work);
             if (!skipWindowRoad) MeasureWindowRoad(game, roadFile, work, table, headless);
             else table.Note($"headless case road: p99 {headless.p99:0.0} ms, longest {headless.max:0.0} ms ({headless.maxScene})");
             table.Print();
@@ -125,6 +125,16 @@ internal static class SideBySide
             table.Row($"resident memory growth, 3rd to last ({cases.Count}th) case of the road (MB)", double.NaN, last.rss - third.rss, null, absoluteBudget: 10);
             table.Note($"resident memory at the 3rd case {third.rss:0} MB, at the last {last.rss:0} MB, peak {run.peakRssMb:0} MB; {window.count} case frames in the window");
         }
+    }
+
+    /// <summary>The road played by the published program headless, each frame timed by the program itself.</summary>
+    private static FrameTimes.Summary HeadlessRoad(string game, string roadFile, string work)
+    {
+        var frames = Path.Combine(work, "headless-frames.tsv");
+        var run = ChildRun.Start(game, new[] { "--headless", "--script", roadFile, "--data-dir", Path.Combine(work, "headless"), "--frame-times", frames },
+            null, _ => false, 1800);
+        if (run.exitCode != 0) Console.Error.WriteLine($"warning: the headless road exited with {run.exitCode}");
+        return FrameTimes.Read(frames);
     }
 
     // ---- helpers ----

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace DovororezVorlan.Engine.Desktop;
+namespace DovororezVorlan.Engine;
 
 /// <summary>Every frame's update and draw time with the scene it belonged to, kept in memory and written out at exit.</summary>
 /// <remarks>Storage grows in blocks, so a recorded frame costs no allocation; the file is tab-separated:
