@@ -188,26 +188,28 @@ public sealed class DesktopRenderer : IDisposable
         if (c.shadowSize > 0 && c.shadowColor.a > 0)
         {
             int blur = Math.Max(1, (int)MathF.Round(c.shadowSize * detail));
-            var shadow = shapes.Get(new ShapeKey(ShapeLayer.Shadow, qw, qh, radiusPx, blur), now);
-            float padX = shadow.padding.X / ppuX, padY = shadow.padding.Y / ppuY;
+            var key = new ShapeKey(ShapeLayer.Shadow, qw, qh, radiusPx, blur);
+            float pad = ShapeRasterizer.ShadowPadding(key.amount);
+            float padX = pad / ppuX, padY = pad / ppuY;
             float ox = c.shadowOffset.X, oy = c.shadowOffset.Y;
-            DrawFilled(shadow, r.xMin - padX + ox, r.yMin - padY + oy, r.xMax + padX + ox, r.yMax + padY + oy,
+            DrawMask(key, r.xMin - padX + ox, r.yMin - padY + oy, r.xMax + padX + ox, r.yMax + padY + oy, ppuX, ppuY,
                 Premultiply(c.shadowColor), ref c, toWindow);
         }
 
         bool outlined = outlinePx > 0 && c.outlineColor.a > 0;
         if (c.color.a > 0)
         {
-            var fill = rounded ? shapes.Get(new ShapeKey(ShapeLayer.Fill, qw, qh, radiusPx, outlined ? outlinePx : 0), now) : shapes.white;
-            DrawFilled(fill, r.xMin, r.yMin, r.xMax, r.yMax, Premultiply(c.color), ref c, toWindow);
+            if (rounded)
+                DrawMask(new ShapeKey(ShapeLayer.Fill, qw, qh, radiusPx, outlined ? outlinePx : 0), r.xMin, r.yMin, r.xMax, r.yMax, ppuX, ppuY,
+                    Premultiply(c.color), ref c, toWindow);
+            else DrawFilled(shapes.white, r.xMin, r.yMin, r.xMax, r.yMax, Premultiply(c.color), ref c, toWindow);
         }
 
         if (!outlined) return;
         var ink = Premultiply(c.outlineColor);
         if (rounded)
         {
-            var ring = shapes.Get(new ShapeKey(ShapeLayer.Outline, qw, qh, radiusPx, outlinePx), now);
-            DrawFilled(ring, r.xMin, r.yMin, r.xMax, r.yMax, ink, ref c, toWindow);
+            DrawMask(new ShapeKey(ShapeLayer.Outline, qw, qh, radiusPx, outlinePx), r.xMin, r.yMin, r.xMax, r.yMax, ppuX, ppuY, ink, ref c, toWindow);
             return;
         }
         float t = Math.Min(c.outlineWidth, Math.Min(r.width, r.height) * 0.5f);
@@ -216,6 +218,40 @@ public sealed class DesktopRenderer : IDisposable
         DrawFilled(white, r.xMin, r.yMin, r.xMax, r.yMin + t, ink, ref c, toWindow);
         DrawFilled(white, r.xMin, r.yMin + t, r.xMin + t, r.yMax - t, ink, ref c, toWindow);
         DrawFilled(white, r.xMax - t, r.yMin + t, r.xMax, r.yMax - t, ink, ref c, toWindow);
+    }
+
+    /// <summary>Draws a panel mask over a local rectangle: cut in nine from a small mask when the panel is whole and big
+    /// enough, else the full mask.</summary>
+    private void DrawMask(in ShapeKey key, float x0, float y0, float x1, float y1, float ppuX, float ppuY, XColor color,
+        ref DrawCommand c, in Matrix3x2 toWindow)
+    {
+        bool whole = c.fillMethod == FillMethod.None || c.fillAmount >= 1f;
+        if (!whole || !SlicedMask.TryKey(key, out var small, out int k))
+        {
+            DrawFilled(shapes.Get(key, now), x0, y0, x1, y1, color, ref c, toWindow);
+            return;
+        }
+        var tex = shapes.Get(small, now).texture;
+        if (tex is null) return;
+        float kx = k / ppuX, ky = k / ppuY;
+        // Columns and rows: corner, stretched strip, corner; the texture's top row is the rectangle's top (y1).
+        float xa = x0 + kx, xb = x1 - kx, ya = y1 - ky, yb = y0 + ky;
+        int s0 = k, s1 = k + SlicedMask.Strip;
+        for (int row = 0; row < 3; row++)
+        {
+            int sy = row == 0 ? 0 : row == 1 ? s0 : s1;
+            int sh = row == 1 ? SlicedMask.Strip : k;
+            float top = row == 0 ? y1 : row == 1 ? ya : yb;
+            float bottom = row == 0 ? ya : row == 1 ? yb : y0;
+            for (int col = 0; col < 3; col++)
+            {
+                int sx = col == 0 ? 0 : col == 1 ? s0 : s1;
+                int sw = col == 1 ? SlicedMask.Strip : k;
+                float left = col == 0 ? x0 : col == 1 ? xa : xb;
+                float right = col == 0 ? xa : col == 1 ? xb : x1;
+                DrawQuad(tex, new XRectangle(sx, sy, sw, sh), left, bottom, right, top, color, toWindow, snap: false);
+            }
+        }
     }
 
     private void DrawSprite(ref DrawCommand c, in Matrix3x2 toWindow)
