@@ -103,6 +103,25 @@ internal static class SideBySide
         if (run.Mark("bench: idle from here") is { } a && run.Mark("bench: idle to here") is { } b) onCase = b.cpu - a.cpu;
         table.Row("CPU in 10 s idle on the splash (s, scaled from its stay)", emptyIdle, splash, null);
         table.Row("CPU in 10 s idle on a case (s)", emptyIdle, onCase, null, absoluteBudget: 0.5);
+        table.Row("CPU in 10 s idle on the case list (s)", emptyIdle, IdleOnCaseList(game, work), null, absoluteBudget: 0.5);
+    }
+
+    /// <summary>The case list after two solved cases, as the levels road reaches it, then ten seconds untouched.</summary>
+    private static double IdleOnCaseList(string game, string work)
+    {
+        var root = RepoRoot()!;
+        var road = File.ReadAllLines(Path.Combine(root, "tests", "DovororezVorlan.Tests", "Scripts", "levels-road.txt"));
+        var lines = new List<string>();
+        foreach (var line in road)
+        {
+            lines.Add(line.StartsWith("wait-scene", StringComparison.Ordinal) ? line.Split(' ')[0] + " " + line.Split(' ')[1] + " 30" : line);
+            if (line.StartsWith("wait-scene levels", StringComparison.Ordinal)) break;
+        }
+        lines.AddRange(new[] { "wait 3", "log bench: idle from here", "wait 10", "log bench: idle to here", "quit" });
+        var data = Path.Combine(work, "idle-list");
+        var run = ChildRun.Start(game, new[] { "--script", Script(work, "idle-list.txt", lines.ToArray()), "--data-dir", data },
+            Path.Combine(data, "game.log"), l => l.Contains("bench: idle", StringComparison.Ordinal), 180);
+        return run.Mark("bench: idle from here") is { } a && run.Mark("bench: idle to here") is { } b ? b.cpu - a.cpu : double.NaN;
     }
 
     private static void MeasureWindowRoad(string game, string roadFile, string work, Table table, FrameTimes.Summary headless)

@@ -29,6 +29,7 @@ public sealed class DesktopRenderer : IDisposable
     private bool batching;
     private double now;
     private double lastTrim;
+    private long lastReleased;
 
     public DesktopRenderer(GraphicsDevice device, SkiaTextEngine text)
     {
@@ -92,6 +93,10 @@ public sealed class DesktopRenderer : IDisposable
             textCache.Trim(now);
             sprites.Trim(now);
             shapes.Trim(now);
+            // A dropped parsed picture counts as well as a dropped texture.
+            long released = textCache.bytesReleased + sprites.bytesReleased + shapes.bytesReleased + sprites.documentsDropped;
+            if (released != lastReleased) NativeHeap.TrimSoon();
+            lastReleased = released;
         }
     }
 
@@ -245,6 +250,8 @@ public sealed class DesktopRenderer : IDisposable
             float bottom = row == 0 ? ya : row == 1 ? yb : y0;
             for (int col = 0; col < 3; col++)
             {
+                // A ring is empty inside: blending its middle over the whole panel would only cost fill time.
+                if (row == 1 && col == 1 && key.layer == ShapeLayer.Outline) continue;
                 int sx = col == 0 ? 0 : col == 1 ? s0 : s1;
                 int sw = col == 1 ? SlicedMask.Strip : k;
                 float left = col == 0 ? x0 : col == 1 ? xa : xb;

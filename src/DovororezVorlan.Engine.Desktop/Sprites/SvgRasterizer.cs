@@ -53,8 +53,11 @@ public sealed class SvgRasterizer : IDisposable
     public int svgTextureCount => rasterised.Count;
     public double hitRate => rasterised.hitRate;
     public long bytesInUse => rasterised.bytesInUse;
+    public long bytesReleased => rasterised.bytesReleased;
     /// <summary>Parsed SVG documents held.</summary>
     public int documentCount { get; private set; }
+    /// <summary>Parsed documents dropped so far.</summary>
+    public long documentsDropped { get; private set; }
     /// <summary>SVG rasterisations so far: a draw that needs none is served wholly from the cache.</summary>
     public long rasterisations { get; private set; }
     /// <summary>Draws that found their picture missing at its size and had to have it rasterised (or wait for its parse).</summary>
@@ -331,6 +334,7 @@ public sealed class SvgRasterizer : IDisposable
         if (!documents.Remove(path, out var doc)) return;
         doc.svg?.Dispose();
         documentCount--;
+        documentsDropped++;
     }
 
     public void Dispose()

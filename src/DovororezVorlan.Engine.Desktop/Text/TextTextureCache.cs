@@ -27,6 +27,7 @@ public sealed class TextTextureCache : IDisposable
     public double hitRate => cache.hitRate;
     public int count => cache.Count;
     public long bytesInUse => cache.bytesInUse;
+    public long bytesReleased => cache.bytesReleased;
 
     /// <summary>The white text block for these settings at <paramref name="pixelScale"/> pixels per canvas unit.</summary>
     /// <remarks><see cref="CachedTexture.contentSize"/> is the block's size in canvas units, <see cref="CachedTexture.padding"/>

@@ -35,6 +35,11 @@ public sealed class SlicedMaskTests
 
         Assert.True(worst <= 2, $"the cut mask differs from the full one by up to {worst} of 255 in alpha");
         Assert.True(small.ByteCount * 2 < whole.ByteCount, "the cut mask is a fraction of the full one");
+        // The renderer leaves a ring's middle piece out: it must be empty.
+        if (layer == ShapeLayer.Outline)
+            for (int y = corner; y < corner + SlicedMask.Strip; y++)
+                for (int x = corner; x < corner + SlicedMask.Strip; x++)
+                    Assert.Equal(0, small.GetPixel(x, y).Alpha);
     }
 
     [Fact]
