@@ -148,7 +148,7 @@ public sealed class DesktopHost : IDisposable
         try
         {
             renderer.FinishPictures(clock.Elapsed.TotalSeconds);
-            renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds);
+            renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds, complete: true);
             var pp = game.GraphicsDevice.PresentationParameters;
             int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
             if (pixels.Length != w * h) pixels = new XColor[w * h];

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
@@ -54,9 +55,13 @@ public sealed class DesktopRenderer : IDisposable
 
     /// <summary>Clears the window to the bar colour and draws the list over the canvas area.</summary>
     /// <param name="seconds">A steadily rising real time, which decides when unused textures are dropped.</param>
-    public void Draw(DrawList list, float canvasWidth, float canvasHeight, double seconds)
+    /// <param name="complete">Make every text block this frame needs, whatever it costs (a screenshot).</param>
+    public void Draw(DrawList list, float canvasWidth, float canvasHeight, double seconds, bool complete = false)
     {
         now = seconds;
+        this.complete = complete;
+        frameStart = Stopwatch.GetTimestamp();
+        textsDeferred = 0;
         Prepare();
         var pp = device.PresentationParameters;
         letterbox = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, canvasWidth, canvasHeight);
@@ -85,7 +90,7 @@ public sealed class DesktopRenderer : IDisposable
         }
         End();
         commandsDrawn = drawn;
-        PicturePreparation.pending = sprites.pending;
+        PicturePreparation.pending = sprites.pending + textsDeferred;
 
         if (now - lastTrim >= 1.0)
         {
@@ -103,8 +108,15 @@ public sealed class DesktopRenderer : IDisposable
     /// <summary>Milliseconds of each frame given to uploading pictures the worker has finished.</summary>
     public const double UploadBudgetMilliseconds = 4;
 
-    /// <summary>Parsing and rasterising still under way for pictures on the screen or asked for ahead.</summary>
-    public int picturesPending => sprites.pending;
+    /// <summary>Milliseconds into a frame after which no new text block is made in it.</summary>
+    public const double TextBudgetMilliseconds = 8;
+
+    /// <summary>Parsing and rasterising still under way for pictures on the screen or asked for ahead, and text blocks
+    /// left for the next frame.</summary>
+    public int picturesPending => sprites.pending + textsDeferred;
+    private long frameStart;
+    private bool complete;
+    private int textsDeferred;
 
     private void Prepare()
     {
@@ -279,8 +291,15 @@ public sealed class DesktopRenderer : IDisposable
         if (string.IsNullOrEmpty(c.text) || c.color.a <= 0 || !(c.fontSize > 0)) return;
         var r = c.rect;
         var font = c.font ?? text.defaultFont;
-        var block = textCache.Get(c.text, font, c.fontStyle, c.fontSize, c.wrap ? r.width : 0, c.lineSpacing, c.alignment,
-            Detail(c.transform), now);
+        // New text blocks are made until this frame's share is spent; the rest come in the next frames.
+        bool allowed = complete || Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds < TextBudgetMilliseconds;
+        var block = textCache.TryGet(c.text, font, c.fontStyle, c.fontSize, c.wrap ? r.width : 0, c.lineSpacing, c.alignment,
+            Detail(c.transform), now, allowed);
+        if (block is null)
+        {
+            textsDeferred++;
+            return;
+        }
         if (block.texture is null || block.pixelsPerUnit <= 0) return;
         float ppu = block.pixelsPerUnit;
         float bw = block.contentSize.X, bh = block.contentSize.Y;
