@@ -102,6 +102,8 @@ internal static class Program
             Console.Error.WriteLine($"{DisplayCheck.Advice} ({problem})");
             return ExitNoDisplay;
         }
+        // Sounds are made on a worker while the window opens and the splash shows.
+        ClipSynth.PrepareAllInBackground();
         // The sound device opens while the window does; the first sound waits for it if need be.
         IAudioBackend audio = o.noAudio ? new NullAudioBackend() : new BackgroundAudioBackend(() => new MonoGameAudioBackend());
         var clock = new OffsetClock();
