@@ -63,6 +63,7 @@ public sealed class DesktopHost : IDisposable
             Exit(exitCode, "quit requested");
         };
         Screen.orientationChanged += OnOrientationChanged;
+        SceneManager.sceneLoaded += OnSceneLoaded;
 
         var (w, h) = WindowSize(this.options.windowWidth, this.options.windowHeight, Screen.isLandscape);
         try
@@ -72,6 +73,7 @@ public sealed class DesktopHost : IDisposable
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Screen.orientationChanged -= OnOrientationChanged;
+            SceneManager.sceneLoaded -= OnSceneLoaded;
             if (ownsText) text.Dispose();
             runtime.Dispose();
             throw new NoDisplayException($"the window cannot be created: {e.Message}", e);
@@ -172,6 +174,15 @@ public sealed class DesktopHost : IDisposable
     }
 
     private void OnOrientationChanged(ScreenOrientation orientation) => orientationPending = true;
+
+    // The old scene's objects are garbage now; a background collection behind the cover frees them before they pile up
+    // in the old generation, so resident memory stays level scene after scene. It runs beside the frame, not in it.
+    private static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (mode != LoadSceneMode.Single) return;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
+        NativeHeap.TrimSoon();
+    }
 
     // ---- called by the game ----
 
@@ -280,6 +291,7 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         disposed = true;
         Screen.orientationChanged -= OnOrientationChanged;
+        SceneManager.sceneLoaded -= OnSceneLoaded;
         renderer?.Dispose();
         renderer = null;
         game.Dispose();
