@@ -22,7 +22,11 @@ public static class ClipSynth
 
     private static volatile bool preparing;
 
-    /// <summary>Makes every clip on a worker thread, the music first, so no scene waits for a sound when it is built.</summary>
+    /// <summary>The mini-games' sounds, made when a mini-game first asks for them rather than at start.</summary>
+    private static readonly HashSet<string> arcade = new(StringComparer.Ordinal) { "gun", "die", "dash", "rooster", "car engine", "drift" };
+
+    /// <summary>Makes the music and the screens' clips on a worker thread, the music first, so no scene waits for a sound
+    /// when it is built.</summary>
     /// <remarks>While it runs, <see cref="GetIfReady"/> answers null for a clip not made yet instead of making it there and
     /// then; <see cref="Get"/> still makes (or waits for) what it is asked for.</remarks>
     public static Task PrepareAllInBackground()
@@ -33,7 +37,8 @@ public static class ClipSynth
             try
             {
                 Find(NoirMusic.Name);
-                foreach (var name in names) Find(name);
+                foreach (var name in names)
+                    if (!arcade.Contains(name)) Find(name);
             }
             finally
             {
