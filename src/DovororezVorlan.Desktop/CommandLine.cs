@@ -18,6 +18,7 @@ internal sealed class CommandLine
     public string? importProgress;
     public int? fromNotification;
     public List<KeyValuePair<string, string>> push = new();
+    public string? frameTimes;
     public bool help;
     public bool version;
 
@@ -37,6 +38,7 @@ internal sealed class CommandLine
           --import-progress FILE  check FILE and make it the progress (the old one is backed up), then exit
           --from-notification ID   open the game from notification ID, as a click on it does
           --push KEY=VALUE ...     deliver a push message with these data entries
+          --frame-times FILE  write every frame's update and draw time to FILE at exit
           --help              show this help
           --version           show the version
         """;
@@ -77,6 +79,10 @@ internal sealed class CommandLine
                 case "--data-dir":
                     o.dataDir = Value();
                     if (string.IsNullOrWhiteSpace(o.dataDir)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--frame-times":
+                    o.frameTimes = Value();
+                    if (string.IsNullOrWhiteSpace(o.frameTimes)) { error = "--frame-times needs a file"; return null; }
                     break;
                 case "--lang":
                     o.lang = Value();

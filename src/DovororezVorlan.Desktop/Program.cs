@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Diagnostics;
 using System.Globalization;
 using DovororezVorlan.Engine;
 using DovororezVorlan.Engine.Desktop;
@@ -88,7 +87,7 @@ internal static class Program
         host.Boot();
         if (o.script is not null)
         {
-            var driver = new HeadlessScriptDriver(host);
+            var driver = new HeadlessScriptDriver(host) { frameTimes = o.frameTimes is null ? null : new FrameTimeRecorder() };
             var errors = new List<string>();
             var runner = ScriptRunner.Load(o.script, driver, errors);
             if (runner is null)
@@ -97,6 +96,7 @@ internal static class Program
                 return ScriptRunner.ExitBadScript;
             }
             int code = driver.Run(runner);
+            if (driver.frameTimes is not null) driver.frameTimes.Write(Path.GetFullPath(o.frameTimes!));
             foreach (var f in runner.Failures) Console.Error.WriteLine($"failed: {o.script}: {f}");
             host.runtime.BroadcastQuit();
             return code;
@@ -105,15 +105,7 @@ internal static class Program
         Log.Info("running headless in real time (no window, no sound); stop with Ctrl+C");
         bool stop = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
-        var sw = Stopwatch.StartNew();
-        double next = 0;
-        while (!stop && !host.quitRequested)
-        {
-            host.Frame();
-            next += host.step;
-            double wait = next - sw.Elapsed.TotalSeconds;
-            if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
-        }
+        host.RunPaced(new FramePacer(1.0 / host.step), () => stop);
         host.runtime.BroadcastQuit();
         return 0;
     }
@@ -125,6 +117,10 @@ internal static class Program
             Console.Error.WriteLine($"{DisplayCheck.Advice} ({problem})");
             return ExitNoDisplay;
         }
+        // Sounds are made on a worker while the window opens and the splash shows.
+        ClipSynth.PrepareAllInBackground();
+        // The sound device opens while the window does; the first sound waits for it if need be.
+        IAudioBackend audio = o.noAudio ? new NullAudioBackend() : new BackgroundAudioBackend(() => new MonoGameAudioBackend());
         var clock = new OffsetClock();
         if (o.clock is { } start) clock.Set(start);
         ScriptRunner? runner = null;
@@ -138,6 +134,8 @@ internal static class Program
                 if (runner.finished) window.Exit(runner.exitCode, "script finished");
             },
             started = host => window = host,
+            frameTimesFile = o.frameTimes is null ? null : Path.GetFullPath(o.frameTimes),
+            frameRate = DisplaySettings.Load(DataPaths.FindContentRoot()).frameRate,
         };
         if (o.script is not null)
         {
@@ -156,7 +154,7 @@ internal static class Program
                 var services = Services(o, appInfo, dataRoot, clock);
                 services.urlOpener = new SystemUrlOpener();
                 services.desktopNotifier = new DBusDesktopNotifier(appInfo.productName);
-                services.audio = o.noAudio ? new NullAudioBackend() : new MonoGameAudioBackend();
+                services.audio = audio;
                 return new EngineRuntime(GameSetup.CreateCatalog(), services);
             }, desktop);
             if (runner is not null)

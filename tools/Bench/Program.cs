@@ -12,6 +12,8 @@ internal static class Program
     {
         int objects = 2000, warmup = 240, frames = 1200;
         bool window = false, game = false, world = false, adScreens = false, hub = false, daily = false, story = false;
+        bool sideBySide = false, noWindowRoad = false;
+        string road = "library";
         string? screenshot = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -23,11 +25,14 @@ internal static class Program
             else if (args[i] == "--hub") hub = true;
             else if (args[i] == "--daily") daily = true;
             else if (args[i] == "--story") story = true;
+            else if (args[i] == "--side-by-side") sideBySide = true;
+            else if (args[i] == "--road" && i + 1 < args.Length) road = args[++i];
+            else if (args[i] == "--no-window-road") noWindowRoad = true;
             else if (args[i] == "--objects" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var o)) objects = o;
             else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var f)) frames = f;
             else
             {
-                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --world, --ad-screens, --hub, --daily, --story, --screenshot FILE, --objects N, --frames N)");
+                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --world, --ad-screens, --hub, --daily, --story, --side-by-side [--road practice|library|FILE] [--no-window-road], --screenshot FILE, --objects N, --frames N)");
                 return 2;
             }
         }
@@ -35,6 +40,7 @@ internal static class Program
         // The world scene is measured headless and, when a display is there, in the window too.
         if (world) return WorldBench.Run(Math.Max(warmup, 600), frames, window: DisplayCheck.TryFind(out _), screenshot);
         if (story) return StoryBench.Run(warmup, frames);
+        if (sideBySide) return SideBySide.Run(road, noWindowRoad);
         if (window) return WindowBench.Run(objects, warmup, frames, game);
         if (adScreens) return AdScreensBench.Run(warmup, frames);
         if (hub) return HubBench.Run(warmup, frames);

@@ -27,6 +27,8 @@ internal static class WindowBench
         var options = new DesktopOptions
         {
             noVsync = true,
+            frameRate = 0,
+            drawEveryFrame = true,
             started = h => window = h,
             beforeFrame = () => allocBefore = GC.GetAllocatedBytesForCurrentThread(),
             afterDraw = () =>

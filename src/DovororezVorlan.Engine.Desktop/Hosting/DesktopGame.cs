@@ -29,8 +29,8 @@ internal sealed class DesktopGame : Game
         Window.KeyDown += (_, e) => host.input.OnKey(e.Key, true);
         Window.KeyUp += (_, e) => host.input.OnKey(e.Key, false);
         mouseWatch = new SdlMouseWatch(host.input.queue);
-        Activated += (_, _) => host.input.SetFocused(true, host.runtime);
-        Deactivated += (_, _) => host.input.SetFocused(false, host.runtime);
+        Activated += (_, _) => { host.input.SetFocused(true, host.runtime); host.RequestRedraw(); };
+        Deactivated += (_, _) => { host.input.SetFocused(false, host.runtime); host.RequestRedraw(); };
     }
 
     public GraphicsDeviceManager graphics { get; }
@@ -122,6 +122,7 @@ internal sealed class DesktopGame : Game
             graphics.PreferredBackBufferWidth = width;
             graphics.PreferredBackBufferHeight = height;
             graphics.ApplyChanges();
+            host.RequestRedraw();
         }
         finally
         {
@@ -158,8 +159,10 @@ internal sealed class DesktopGame : Game
             pendingFullScreen = false;
             SetFullScreen(true);
         }
-        host.OnUpdate((float)gameTime.ElapsedGameTime.TotalSeconds);
+        // The pacer, not vertical sync, sets the rate: many drivers and virtual displays do not honour it.
+        host.OnUpdate((float)host.pacer.WaitForNextFrame());
         base.Update(gameTime);
+        if (!host.WantsDraw()) SuppressDraw();
     }
 
     protected override void Draw(GameTime gameTime)

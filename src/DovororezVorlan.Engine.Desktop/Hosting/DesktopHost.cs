@@ -22,17 +22,28 @@ public sealed class DesktopHost : IDisposable
     private bool exited;
     private string exitReason = "window closed";
     private bool disposed;
+    private readonly FrameTimeRecorder? frameTimes;
+    private string? lastDrawnScene;
+    private readonly DrawListSnapshot lastDrawn = new();
+    private bool redrawRequested = true;
+    private double lastPresented;
+
+    /// <summary>An unchanged screen is still presented this often, so a window the desktop damaged is repaired.</summary>
+    public const double IdleRepaintSeconds = 0.5;
 
     /// <summary>Builds the runtime with <paramref name="createRuntime"/> and opens the window.</summary>
     /// <exception cref="NoDisplayException">There is no display to open a window on.</exception>
     public DesktopHost(Func<EngineRuntime> createRuntime, DesktopOptions? options = null)
     {
         this.options = options ?? new DesktopOptions();
+        if (this.options.frameTimesFile is not null) frameTimes = new FrameTimeRecorder();
+        pacer = new FramePacer(this.options.frameRate) { slack = this.options.noVsync ? 0 : VsyncSlackSeconds };
         if (!DisplayCheck.TryFind(out var problem)) throw new NoDisplayException(problem ?? "no display");
         // MonoGame's desktop build crashes natively when a second game starts after the first closed.
         if (windowOpened) throw new InvalidOperationException("a process opens one desktop window; this one already has");
 
         runtime = createRuntime();
+        Log.Info("engine runtime and scene catalogue ready");
         var services = runtime.services;
         if (services.textMeasurer is SkiaTextEngine shaped)
         {
@@ -52,6 +63,7 @@ public sealed class DesktopHost : IDisposable
             Exit(exitCode, "quit requested");
         };
         Screen.orientationChanged += OnOrientationChanged;
+        SceneManager.sceneLoaded += OnSceneLoaded;
 
         var placement = this.options.rememberWindow ? WindowPlacement.Load() : null;
         // A kept size is the player's own (a wide window too); only the default follows the orientation.
@@ -66,12 +78,14 @@ public sealed class DesktopHost : IDisposable
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Screen.orientationChanged -= OnOrientationChanged;
+            SceneManager.sceneLoaded -= OnSceneLoaded;
             if (ownsText) text.Dispose();
             runtime.Dispose();
             throw new NoDisplayException($"the window cannot be created: {e.Message}", e);
         }
         windowOpened = true;
         current = this;
+        Log.Info("window created");
     }
 
     private static DesktopHost? current;
@@ -90,6 +104,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>What <see cref="RunLoop"/> returns; scripts and the game set it before asking to quit.</summary>
     public int exitCode { get; set; }
     public int framesDrawn { get; private set; }
+    /// <summary>Frames whose screen looked exactly like the last one, so nothing was drawn or presented.</summary>
+    public long framesSkipped { get; private set; }
+    /// <summary>Holds the frame loop to <see cref="DesktopOptions.frameRate"/>.</summary>
+    public FramePacer pacer { get; }
+    private const double VsyncSlackSeconds = 0.002;
     /// <summary>CPU time of the last frame's engine tick and of its drawing, for the benchmark.</summary>
     public double lastUpdateMilliseconds { get; private set; }
     public double lastDrawMilliseconds { get; private set; }
@@ -141,7 +160,8 @@ public sealed class DesktopHost : IDisposable
         if (renderer is null || game.GraphicsDevice is null) return "the window has not drawn a frame yet";
         try
         {
-            renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds);
+            renderer.FinishPictures(clock.Elapsed.TotalSeconds);
+            renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds, complete: true);
             var pp = game.GraphicsDevice.PresentationParameters;
             int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
             if (pixels.Length != w * h) pixels = new XColor[w * h];
@@ -166,11 +186,26 @@ public sealed class DesktopHost : IDisposable
 
     private void OnOrientationChanged(ScreenOrientation orientation) => orientationPending = true;
 
+    // The old scene's objects are garbage now; a background collection behind the cover frees them before they pile up
+    // in the old generation, so resident memory stays level scene after scene. It runs beside the frame, not in it.
+    private static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (mode != LoadSceneMode.Single) return;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
+        NativeHeap.TrimSoon();
+    }
+
     // ---- called by the game ----
 
     internal void OnLoad()
     {
         renderer ??= new DesktopRenderer(game.GraphicsDevice, text);
+        Log.Info("graphics device and renderer ready");
+        // The window shows the desk's colour at once, while the start scene is built, instead of whatever the
+        // desktop leaves in a new window.
+        game.GraphicsDevice.Clear(DesktopRenderer.barColor);
+        game.GraphicsDevice.Present();
+        Log.Info($"first frame drawn, {ProcessClock.elapsedMilliseconds:0} ms after the process started (the bare desk, before the start scene)");
         WindowIcon.TryApply(game.Window.Handle, runtime.services.contentRoot);
     }
 
@@ -212,6 +247,18 @@ public sealed class DesktopHost : IDisposable
         if (exitRequested) game.Exit();
     }
 
+    /// <summary>Draws the next frame even if it looks like the last (the window was resized, uncovered or refocused).</summary>
+    public void RequestRedraw() => redrawRequested = true;
+
+    /// <summary>Whether this frame must be drawn: its draw list differs from the one on the screen, or a redraw is due.</summary>
+    internal bool WantsDraw()
+    {
+        if (options.drawEveryFrame || renderer is null || exited || redrawRequested || renderer.picturesPending > 0) return true;
+        if (clock.Elapsed.TotalSeconds - lastPresented >= IdleRepaintSeconds || lastDrawn.Differs(runtime.drawList)) return true;
+        framesSkipped++;
+        return false;
+    }
+
     internal void OnDraw()
     {
         if (renderer is null || exited) return;
@@ -219,6 +266,16 @@ public sealed class DesktopHost : IDisposable
         renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds);
         lastDrawMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         framesDrawn++;
+        redrawRequested = false;
+        lastPresented = clock.Elapsed.TotalSeconds;
+        if (!options.drawEveryFrame) lastDrawn.Take(runtime.drawList);
+        var drawnScene = SceneManager.GetActiveScene().name;
+        if (!string.Equals(drawnScene, lastDrawnScene, StringComparison.Ordinal))
+        {
+            lastDrawnScene = drawnScene;
+            Log.Info($"scene {drawnScene}: first frame drawn");
+        }
+        if (frameTimes is not null) frameTimes.Add(drawnScene, lastUpdateMilliseconds, lastDrawMilliseconds);
         if (options.afterDraw is { } after) Guard(after, "the draw hook");
     }
 
@@ -228,6 +285,12 @@ public sealed class DesktopHost : IDisposable
         exited = true;
         if (options.rememberWindow) Guard(() => game.CurrentPlacement().Save(), "keeping the window's place");
         Guard(runtime.BroadcastQuit, "quitting");
+        if (frameTimes is not null && options.frameTimesFile is { } file) frameTimes.Write(file);
+        Log.Info($"window closing: {framesDrawn} frames drawn, {framesSkipped} unchanged ones not drawn again, {pacer.lateFrames} late");
+        if (renderer is { } r)
+            Log.Info($"memory at close: managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB; textures: text {r.textCache.bytesInUse / 1048576.0:0.0} MB in {r.textCache.count}, " +
+                     $"pictures {r.sprites.bytesInUse / 1048576.0:0.0} MB in {r.sprites.svgTextureCount} ({r.sprites.documentCount} parsed documents), " +
+                     $"shapes {r.shapes.bytesInUse / 1048576.0:0.0} MB in {r.shapes.count}");
         var reason = exitReason;
         Guard(() => options.onExit?.Invoke(reason), "the exit hook");
     }
@@ -243,6 +306,7 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         disposed = true;
         Screen.orientationChanged -= OnOrientationChanged;
+        SceneManager.sceneLoaded -= OnSceneLoaded;
         renderer?.Dispose();
         renderer = null;
         game.Dispose();

@@ -9,6 +9,10 @@ public sealed class DesktopOptions
     public string title = "Dovororez Vorlan";
     /// <summary>Draw as fast as possible instead of waiting for the screen's refresh.</summary>
     public bool noVsync;
+    /// <summary>Frames per second the loop is held to, whether or not vertical sync is honoured; 0 runs unpaced.</summary>
+    public double frameRate = FramePacer.DefaultFrameRate;
+    /// <summary>Draw and present every frame, even when it would look exactly like the last (the benchmark's draw timing).</summary>
+    public bool drawEveryFrame;
     /// <summary>Load build index 0 before the first frame, as the headless host's Boot does.</summary>
     public bool bootStartScene = true;
     /// <summary>Open the window where and as large as it was at the end of the last run (kept in the data folder), and
@@ -20,6 +24,8 @@ public sealed class DesktopOptions
     public Action? afterDraw;
     /// <summary>Runs once when the window closes, with why it closed.</summary>
     public Action<string>? onExit;
+    /// <summary>When set, every frame's update and draw time is written to this file at exit (for the benchmark).</summary>
+    public string? frameTimesFile;
     /// <summary>Runs once when the window and the runtime exist, before the first frame.</summary>
     public Action<DesktopHost>? started;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
@@ -12,7 +13,7 @@ namespace DovororezVorlan.Engine.Desktop;
 /// <summary>Draws the frame's draw list with SpriteBatch in command order, the canvas letterboxed in the window.</summary>
 /// <remarks>Panels, text and pictures come from cached textures, so a steady frame rasterises and allocates nothing.
 /// Colours are premultiplied at draw time; clips become scissor rectangles; radial fills are drawn as triangle fans.</remarks>
-public sealed class DesktopRenderer : IDisposable
+public sealed partial class DesktopRenderer : IDisposable
 {
     /// <summary>Dark navy of the bars around the canvas, #0B1426.</summary>
     public static readonly XColor barColor = new(0x0B, 0x14, 0x26, 0xFF);
@@ -30,6 +31,7 @@ public sealed class DesktopRenderer : IDisposable
     private bool batching;
     private double now;
     private double lastTrim;
+    private long lastReleased;
 
     public DesktopRenderer(GraphicsDevice device, SkiaTextEngine text)
     {
@@ -39,7 +41,8 @@ public sealed class DesktopRenderer : IDisposable
         fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         Func<SKBitmap, Texture2D?> upload = bitmap => TextureUpload.ToTexture(device, bitmap);
         textCache = new TextTextureCache(text, upload);
-        sprites = new SvgRasterizer(text.contentRoot, upload);
+        sprites = new SvgRasterizer(text.contentRoot, upload, background: true);
+        PicturePreparation.backendAttached = true;
         shapes = new ShapeRasterizer(upload);
     }
 
@@ -53,9 +56,14 @@ public sealed class DesktopRenderer : IDisposable
 
     /// <summary>Clears the window to the bar colour and draws the list over the canvas area.</summary>
     /// <param name="seconds">A steadily rising real time, which decides when unused textures are dropped.</param>
-    public void Draw(DrawList list, float canvasWidth, float canvasHeight, double seconds)
+    /// <param name="complete">Make every text block this frame needs, whatever it costs (a screenshot).</param>
+    public void Draw(DrawList list, float canvasWidth, float canvasHeight, double seconds, bool complete = false)
     {
         now = seconds;
+        this.complete = complete;
+        frameStart = Stopwatch.GetTimestamp();
+        textsDeferred = 0;
+        Prepare();
         var pp = device.PresentationParameters;
         letterbox = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, canvasWidth, canvasHeight);
         device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
@@ -85,6 +93,7 @@ public sealed class DesktopRenderer : IDisposable
         }
         End();
         commandsDrawn = drawn;
+        PicturePreparation.pending = sprites.pending + textsDeferred;
 
         if (now - lastTrim >= 1.0)
         {
@@ -92,7 +101,38 @@ public sealed class DesktopRenderer : IDisposable
             textCache.Trim(now);
             sprites.Trim(now);
             shapes.Trim(now);
+            // A dropped parsed picture counts as well as a dropped texture.
+            long released = textCache.bytesReleased + sprites.bytesReleased + shapes.bytesReleased + sprites.documentsDropped;
+            if (released != lastReleased) NativeHeap.TrimSoon();
+            lastReleased = released;
         }
+    }
+
+    /// <summary>Milliseconds of each frame given to uploading pictures the worker has finished.</summary>
+    public const double UploadBudgetMilliseconds = 4;
+
+    /// <summary>Milliseconds into a frame after which no new text block is made in it.</summary>
+    public const double TextBudgetMilliseconds = 8;
+
+    /// <summary>Parsing and rasterising still under way for pictures on the screen or asked for ahead, and text blocks
+    /// left for the next frame.</summary>
+    public int picturesPending => sprites.pending + textsDeferred;
+    private long frameStart;
+    private bool complete;
+    private int textsDeferred;
+
+    private void Prepare()
+    {
+        while (PicturePreparation.TryTake(out var path)) sprites.Prewarm(path, now);
+        sprites.Pump(now, UploadBudgetMilliseconds);
+    }
+
+    /// <summary>Waits for every picture under way and uploads it (a screenshot shows the finished frame).</summary>
+    public void FinishPictures(double seconds)
+    {
+        now = seconds;
+        Prepare();
+        sprites.Finish(now);
     }
 
     // ---- batching and clipping ----
@@ -145,17 +185,7 @@ public sealed class DesktopRenderer : IDisposable
 
     // ---- commands ----
 
-    /// <summary>Pixels per canvas unit to rasterise at: the window's scale, more when the object is enlarged.</summary>
-    /// <remarks>Shrinking (a popup scaling in) reuses the full-size texture instead of rasterising every frame; enlarging
-    /// rounds up to quarter steps so a zoom does not rasterise every frame either.</remarks>
-    private float Detail(in Matrix3x2 transform)
-    {
-        float sx = new Vector2(transform.M11, transform.M12).Length();
-        float sy = new Vector2(transform.M21, transform.M22).Length();
-        float s = Math.Max(sx, sy);
-        float boost = s > 1.01f ? MathF.Ceiling(s * 4f) / 4f : 1f;
-        return letterbox.scale * Math.Min(boost, 8f);
-    }
+    private float Detail(in Matrix3x2 transform) => SpritePlacement.Detail(transform, letterbox.scale);
 
     private static XColor Premultiply(Color c)
     {
@@ -178,26 +208,28 @@ public sealed class DesktopRenderer : IDisposable
         if (c.shadowSize > 0 && c.shadowColor.a > 0)
         {
             int blur = Math.Max(1, (int)MathF.Round(c.shadowSize * detail));
-            var shadow = shapes.Get(new ShapeKey(ShapeLayer.Shadow, qw, qh, radiusPx, blur), now);
-            float padX = shadow.padding.X / ppuX, padY = shadow.padding.Y / ppuY;
+            var key = new ShapeKey(ShapeLayer.Shadow, qw, qh, radiusPx, blur);
+            float pad = ShapeRasterizer.ShadowPadding(key.amount);
+            float padX = pad / ppuX, padY = pad / ppuY;
             float ox = c.shadowOffset.X, oy = c.shadowOffset.Y;
-            DrawFilled(shadow, r.xMin - padX + ox, r.yMin - padY + oy, r.xMax + padX + ox, r.yMax + padY + oy,
+            DrawMask(key, r.xMin - padX + ox, r.yMin - padY + oy, r.xMax + padX + ox, r.yMax + padY + oy, ppuX, ppuY,
                 Premultiply(c.shadowColor), ref c, toWindow);
         }
 
         bool outlined = outlinePx > 0 && c.outlineColor.a > 0;
         if (c.color.a > 0)
         {
-            var fill = rounded ? shapes.Get(new ShapeKey(ShapeLayer.Fill, qw, qh, radiusPx, outlined ? outlinePx : 0), now) : shapes.white;
-            DrawFilled(fill, r.xMin, r.yMin, r.xMax, r.yMax, Premultiply(c.color), ref c, toWindow);
+            if (rounded)
+                DrawMask(new ShapeKey(ShapeLayer.Fill, qw, qh, radiusPx, outlined ? outlinePx : 0), r.xMin, r.yMin, r.xMax, r.yMax, ppuX, ppuY,
+                    Premultiply(c.color), ref c, toWindow);
+            else DrawFilled(shapes.white, r.xMin, r.yMin, r.xMax, r.yMax, Premultiply(c.color), ref c, toWindow);
         }
 
         if (!outlined) return;
         var ink = Premultiply(c.outlineColor);
         if (rounded)
         {
-            var ring = shapes.Get(new ShapeKey(ShapeLayer.Outline, qw, qh, radiusPx, outlinePx), now);
-            DrawFilled(ring, r.xMin, r.yMin, r.xMax, r.yMax, ink, ref c, toWindow);
+            DrawMask(new ShapeKey(ShapeLayer.Outline, qw, qh, radiusPx, outlinePx), r.xMin, r.yMin, r.xMax, r.yMax, ppuX, ppuY, ink, ref c, toWindow);
             return;
         }
         float t = Math.Min(c.outlineWidth, Math.Min(r.width, r.height) * 0.5f);
@@ -215,20 +247,9 @@ public sealed class DesktopRenderer : IDisposable
             DrawShape(ref c, toWindow);
             return;
         }
-        var r = c.rect;
-        if (!(r.width > 0) || !(r.height > 0) || c.color.a <= 0) return;
-        float x0 = r.xMin, y0 = r.yMin, x1 = r.xMax, y1 = r.yMax;
-        if (c.preserveAspect && sprites.TryGetNaturalSize(c.sprite, out var natural) && natural.X > 0 && natural.Y > 0)
-        {
-            float k = Math.Min(r.width / natural.X, r.height / natural.Y);
-            float w = natural.X * k, h = natural.Y * k;
-            x0 = r.xMin + (r.width - w) * 0.5f;
-            y0 = r.yMin + (r.height - h) * 0.5f;
-            x1 = x0 + w;
-            y1 = y0 + h;
-        }
-        float detail = Detail(c.transform);
-        var texture = sprites.Get(c.sprite, (int)MathF.Ceiling((x1 - x0) * detail), (int)MathF.Ceiling((y1 - y0) * detail), now);
+        if (!SpritePlacement.TryPlace(sprites, c, letterbox.scale, out float x0, out float y0, out float x1, out float y1, out int pw, out int ph)) return;
+        var texture = sprites.Get(c.sprite, pw, ph, now);
+        if (texture is null) return;
         DrawFilled(texture, x0, y0, x1, y1, Premultiply(c.color), ref c, toWindow);
     }
 
@@ -237,8 +258,15 @@ public sealed class DesktopRenderer : IDisposable
         if (string.IsNullOrEmpty(c.text) || c.color.a <= 0 || !(c.fontSize > 0)) return;
         var r = c.rect;
         var font = c.font ?? text.defaultFont;
-        var block = textCache.Get(c.text, font, c.fontStyle, c.fontSize, c.wrap ? r.width : 0, c.lineSpacing, c.alignment,
-            Detail(c.transform), now);
+        // New text blocks are made until this frame's share is spent; the rest come in the next frames.
+        bool allowed = complete || Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds < TextBudgetMilliseconds;
+        var block = textCache.TryGet(c.text, font, c.fontStyle, c.fontSize, c.wrap ? r.width : 0, c.lineSpacing, c.alignment,
+            Detail(c.transform), now, allowed);
+        if (block is null)
+        {
+            textsDeferred++;
+            return;
+        }
         if (block.texture is null || block.pixelsPerUnit <= 0) return;
         float ppu = block.pixelsPerUnit;
         float bw = block.contentSize.X, bh = block.contentSize.Y;
@@ -332,6 +360,7 @@ public sealed class DesktopRenderer : IDisposable
 
     public void Dispose()
     {
+        PicturePreparation.backendAttached = false;
         textCache.Dispose();
         sprites.Dispose();
         shapes.Dispose();

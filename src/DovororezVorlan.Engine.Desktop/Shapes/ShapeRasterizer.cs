@@ -25,6 +25,7 @@ public sealed class ShapeRasterizer : IDisposable
     public int count => cache.Count;
     public double hitRate => cache.hitRate;
     public long bytesInUse => cache.bytesInUse;
+    public long bytesReleased => cache.bytesReleased;
 
     /// <summary>A single white pixel, for plain rectangles.</summary>
     public CachedTexture white

@@ -27,12 +27,18 @@ public sealed class TextTextureCache : IDisposable
     public double hitRate => cache.hitRate;
     public int count => cache.Count;
     public long bytesInUse => cache.bytesInUse;
+    public long bytesReleased => cache.bytesReleased;
 
     /// <summary>The white text block for these settings at <paramref name="pixelScale"/> pixels per canvas unit.</summary>
     /// <remarks><see cref="CachedTexture.contentSize"/> is the block's size in canvas units, <see cref="CachedTexture.padding"/>
     /// the empty pixels around it, <see cref="CachedTexture.pixelsPerUnit"/> the scale it was drawn at.</remarks>
     public CachedTexture Get(string text, Font font, FontStyle style, float fontSize, float wrapWidth, float lineSpacing,
-        TextAnchor alignment, float pixelScale, double now)
+        TextAnchor alignment, float pixelScale, double now) =>
+        TryGet(text, font, style, fontSize, wrapWidth, lineSpacing, alignment, pixelScale, now, rasterise: true)!;
+
+    /// <summary>The same, but a block not made yet is made only when <paramref name="rasterise"/> allows (else null).</summary>
+    public CachedTexture? TryGet(string text, Font font, FontStyle style, float fontSize, float wrapWidth, float lineSpacing,
+        TextAnchor alignment, float pixelScale, double now, bool rasterise)
     {
         text ??= "";
         font ??= engine.defaultFont;
@@ -40,6 +46,7 @@ public sealed class TextTextureCache : IDisposable
         if (pixelScale <= 0) pixelScale = 1f / 64f;
         var key = new TextKey(text, font, style, fontSize, wrapWidth, lineSpacing, SkiaTextEngine.Horizontal(alignment), pixelScale);
         if (cache.TryGet(key, now, out var hit)) return hit;
+        if (!rasterise) return null;
         var layout = engine.LayoutScratch(text, font, style, fontSize, wrapWidth, lineSpacing, alignment);
         using var bitmap = engine.Rasterize(layout, pixelScale, out int padding, out float used);
         return cache.Add(key, bitmap, now, new Vector2(padding, padding), layout.size, used);

@@ -21,6 +21,8 @@ internal sealed class TextureCache<TKey> : IDisposable where TKey : struct, IEqu
     public long budgetBytes { get; set; }
     public double idleSeconds { get; set; }
     public long bytesInUse { get; private set; }
+    /// <summary>Bytes of textures released so far, by eviction or replacement.</summary>
+    public long bytesReleased { get; private set; }
     public int Count => entries.Count;
     public long hits { get; private set; }
     public long misses { get; private set; }
@@ -45,6 +47,7 @@ internal sealed class TextureCache<TKey> : IDisposable where TKey : struct, IEqu
         if (entries.Remove(key, out var old))
         {
             bytesInUse -= old.bytes;
+            bytesReleased += old.bytes;
             old.Release();
         }
         entries[key] = texture;
@@ -90,6 +93,7 @@ internal sealed class TextureCache<TKey> : IDisposable where TKey : struct, IEqu
         {
             if (!entries.Remove(doomed[i], out var t)) continue;
             bytesInUse -= t.bytes;
+            bytesReleased += t.bytes;
             t.Release();
         }
         doomed.Clear();

@@ -52,6 +52,22 @@ public class HeadlessHost : IDisposable
         return true;
     }
 
+    /// <summary>Runs frames in real time, one each time the pacer lets one through, until <paramref name="stop"/> holds or
+    /// the game quits; returns the frames run.</summary>
+    /// <remarks>The step stays fixed, so the game plays exactly as under a script; only the wall-clock pace differs.</remarks>
+    public long RunPaced(FramePacer pacer, Func<bool> stop)
+    {
+        long frames = 0;
+        while (!stop() && !quitRequested)
+        {
+            pacer.WaitForNextFrame();
+            if (stop()) break;
+            Frame();
+            frames++;
+        }
+        return frames;
+    }
+
     /// <summary>Loads the start scene (build index 0) and runs its first frame.</summary>
     public void Boot()
     {

@@ -7,6 +7,9 @@ public sealed class HeadlessScriptDriver : IScriptDriver
 
     public HeadlessScriptDriver(HeadlessHost host) => this.host = host;
 
+    /// <summary>When set, each frame's time is recorded here (the benchmark's frame times of a headless road).</summary>
+    public FrameTimeRecorder? frameTimes { get; set; }
+
     public bool headless => true;
     public IAdjustableClock? clock => host.clock;
     public string? SaveScreenshot(string file) => null;
@@ -27,7 +30,13 @@ public sealed class HeadlessScriptDriver : IScriptDriver
         {
             runner.Step();
             if (runner.finished || host.quitRequested) break;
-            host.Frame();
+            if (frameTimes is null) host.Frame();
+            else
+            {
+                long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+                host.Frame();
+                frameTimes.Add(SceneManager.GetActiveScene().name, System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds, 0);
+            }
             ran += host.step;
             if (ran > maxGameSeconds)
             {

@@ -14,6 +14,8 @@ public sealed class AsyncOperation : CustomYieldInstruction
 
     internal bool isImmediate;
 
+    /// <summary>The scene this operation loads.</summary>
+    public string targetSceneName => sceneName;
     public float progress { get; internal set; }
     public bool isDone { get; internal set; }
     public bool allowSceneActivation { get; set; } = true;

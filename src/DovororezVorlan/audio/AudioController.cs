@@ -78,9 +78,23 @@ public sealed class AudioController : Behaviour
     public void PlayDefaultBG()
     {
         Log.Info("AudioController: default background music requested");
-        var clip = Clip(ref defaultBG, NoirMusic.Name);
+        defaultBG ??= ClipSynth.GetIfReady(NoirMusic.Name);
+        musicWaiting = defaultBG is null;
+        if (musicWaiting) return;
+        var clip = defaultBG;
         if (musicSource == null || ReferenceEquals(musicSource.clip, clip)) return;
         PlayBG(clip);
+    }
+
+    private bool musicWaiting;
+
+    // Music made on a worker at start-up begins as soon as it is ready.
+    protected override void Update()
+    {
+        if (!musicWaiting || ClipSynth.GetIfReady(NoirMusic.Name) is not { } music) return;
+        musicWaiting = false;
+        defaultBG = music;
+        if (musicSource != null && !ReferenceEquals(musicSource.clip, music)) PlayBG(music);
     }
 
     /// <summary>Stops the effect that is still sounding, if any.</summary>

@@ -20,6 +20,48 @@ public static class ClipSynth
     /// <summary>The names of every clip the synthesiser makes.</summary>
     public static IReadOnlyList<string> Names => names;
 
+    private static volatile bool preparing;
+
+    /// <summary>The mini-games' sounds, made when a mini-game first asks for them rather than at start.</summary>
+    private static readonly HashSet<string> arcade = new(StringComparer.Ordinal) { "gun", "die", "dash", "rooster", "car engine", "drift" };
+
+    /// <summary>Makes the music and the screens' clips on a worker thread, the music first, so no scene waits for a sound
+    /// when it is built.</summary>
+    /// <remarks>While it runs, <see cref="GetIfReady"/> answers null for a clip not made yet instead of making it there and
+    /// then; <see cref="Get"/> still makes (or waits for) what it is asked for.</remarks>
+    public static Task PrepareAllInBackground()
+    {
+        preparing = true;
+        return Task.Run(() =>
+        {
+            try
+            {
+                Find(NoirMusic.Name);
+                foreach (var name in names)
+                    if (!arcade.Contains(name)) Find(name);
+            }
+            finally
+            {
+                preparing = false;
+            }
+        });
+    }
+
+    /// <summary>The clip if it can be had without waiting: made already, or made here when nothing prepares clips in the background.</summary>
+    public static AudioClip? GetIfReady(string name)
+    {
+        if (!preparing) return Get(name);
+        if (!Monitor.TryEnter(gate)) return null;
+        try
+        {
+            return made.TryGetValue(name, out var clip) ? clip : null;
+        }
+        finally
+        {
+            Monitor.Exit(gate);
+        }
+    }
+
     /// <summary>The clip of that name (made now if it is the first call), or null with a warning for a name it doesn't know.</summary>
     public static AudioClip? Get(string name)
     {

@@ -15,7 +15,8 @@ internal static class SoundSetup
         var audio = EngineObject.FindObjectOfType<AudioController>(includeInactive: true);
         if (audio == null) audio = new GameObject(nameof(AudioController)).AddComponent<AudioController>();
         audio.EnsureSources();
-        audio.defaultBG ??= ClipSynth.Get(NoirMusic.Name);
+        // The music may still be in the making; the controller starts it once it is there.
+        audio.defaultBG ??= ClipSynth.GetIfReady(NoirMusic.Name);
         var music = audio.gameObject.AddComponent<BGMusic>();
         music.bgAudio = audio.musicSource;
         if (music.bgAudio != null) music.bgAudio.clip = audio.defaultBG;

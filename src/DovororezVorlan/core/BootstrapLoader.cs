@@ -52,6 +52,7 @@ public sealed class BootstrapLoader : Behaviour
             yield break;
         }
         operation.allowSceneActivation = false;
+        ScenePictures.Request(operation.targetSceneName);
         yield return new WaitForSeconds(0.2f);
         while (operation.progress < 0.9f) yield return null;
         while (!animationComplete) yield return null;
@@ -59,6 +60,8 @@ public sealed class BootstrapLoader : Behaviour
         stopProgressBarAnim = true;
         if (loadingBar is not null) loadingBar.TweenFillAmount(1f, 0.2f);
         yield return new WaitForSeconds(1f);
+        // Where pictures are drawn, the first scene opens under the cover, which lifts once they are ready.
+        if (PicturePreparation.backendAttached && SceneFader.Instance != null) SceneFader.Instance.activate(true);
         operation.allowSceneActivation = true;
     }
 

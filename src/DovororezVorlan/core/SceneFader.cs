@@ -12,6 +12,8 @@ public sealed class SceneFader : Behaviour
     public const float FadeInAlpha = 0.8f;
     /// <summary>Real seconds the new scene shows under the full cover before it fades out.</summary>
     public const float FadeOutDelay = 0.3f;
+    /// <summary>Real seconds the cover waits at most, after <see cref="FadeOutDelay"/>, for the new scene's pictures.</summary>
+    public const float MaxPictureWait = 2f;
 
     public static SceneFader? Instance { get; private set; }
 
@@ -25,6 +27,7 @@ public sealed class SceneFader : Behaviour
 
     private Coroutine? transition;
     private Tween? fade;
+    private Coroutine? uncovering;
     private Action<Scene, LoadSceneMode>? sceneLoaded;
     private Action? uncovered;
 
@@ -85,6 +88,7 @@ public sealed class SceneFader : Behaviour
     {
         KillFade();
         activate(false);
+        ScenePictures.Request(sceneName ?? SceneManager.GetSceneNameByBuildIndex(sceneIndex));
         if (group is not null) fade = group.TweenFade(FadeInAlpha, fadeTime).SetEase(Ease.Linear).SetUpdate(true);
         // Real time, so a transition started while the game is paused (time scale 0) still happens.
         yield return new WaitForSecondsRealtime(fadeTime);
@@ -119,7 +123,26 @@ public sealed class SceneFader : Behaviour
     {
         KillFade();
         if (group is null) return;
-        fade = group.TweenFade(0f, fadeTime).SetDelay(FadeOutDelay).SetEase(Ease.Linear).SetUpdate(true).OnComplete(uncovered);
+        if (!PicturePreparation.backendAttached)
+        {
+            fade = group.TweenFade(0f, fadeTime).SetDelay(FadeOutDelay).SetEase(Ease.Linear).SetUpdate(true).OnComplete(uncovered);
+            return;
+        }
+        uncovering = StartCoroutine(UncoverWhenReady());
+    }
+
+    // The new scene's first frames go to its pictures, under the full cover; it fades out once they are on the screen.
+    private IEnumerator UncoverWhenReady()
+    {
+        yield return new WaitForSecondsRealtime(FadeOutDelay);
+        float waited = 0;
+        while (!PicturePreparation.ready && waited < MaxPictureWait)
+        {
+            waited += Time.unscaledDeltaTime;
+            yield return null;
+        }
+        uncovering = null;
+        if (group is not null) fade = group.TweenFade(0f, fadeTime).SetEase(Ease.Linear).SetUpdate(true).OnComplete(uncovered);
     }
 
     private void StopTransition()
@@ -132,5 +155,7 @@ public sealed class SceneFader : Behaviour
     {
         fade?.Kill();
         fade = null;
+        if (uncovering is not null) StopCoroutine(uncovering);
+        uncovering = null;
     }
 }

@@ -40,6 +40,12 @@ internal sealed class AudioProbeRun
         File.WriteAllText(conf, alsoftConf);
         var run = ChildProcess.Run("AudioProbe.dll", args, folder, TimeSpan.FromSeconds(60), start =>
         {
+            // OpenAL Soft lets its environment variables (ALSOFT_DRIVERS and the like) override the configuration file,
+            // so the caller's are cleared: the probe's device is the one this file names, whoever runs the tests.
+            var inherited = new List<string>();
+            foreach (var key in start.Environment.Keys)
+                if (key.StartsWith("ALSOFT_", StringComparison.OrdinalIgnoreCase)) inherited.Add(key);
+            foreach (var key in inherited) start.Environment.Remove(key);
             start.Environment["ALSOFT_CONF"] = conf;
             // The game's mode reads the content folder, which a build output outside the repository can't find by itself.
             start.Environment["DOVOROREZ_CONTENT"] = Engine.DataPaths.FindContentRoot();

@@ -54,7 +54,7 @@ public sealed class SvgRasterizerTests : IDisposable
         var b = sprites.Get(sprite, 310, 148, 0.1);
 
         Assert.Same(a, b);
-        Assert.Equal((320, 160), (a.width, a.height));
+        Assert.Equal((320, 160), (a!.width, a.height));
         Assert.NotSame(a, sprites.Get(sprite, 600, 300, 0.2));
     }
 
@@ -102,6 +102,6 @@ public sealed class SvgRasterizerTests : IDisposable
         var a = sprites.Get(sprite, 300, 300, 0);
 
         Assert.Same(a, sprites.Get(sprite, 20, 20, 1));
-        Assert.Equal((6, 4), (a.width, a.height));
+        Assert.Equal((6, 4), (a!.width, a.height));
     }
 }
