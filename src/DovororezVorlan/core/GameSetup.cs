@@ -17,6 +17,7 @@ public static class GameSetup
         catalog.Register(SceneNames.HomeScreen, PlaceholderHomeScene.Build);
         catalog.Register(SceneNames.LoadingScene, GameLoader.Build);
         catalog.Register(SceneNames.Community, CommunityScene.Build);
+        catalog.Register(SceneNames.ShootingGame, MiniGame.ShootingGame.ShootingScene.Build);
         catalog.RegisterPattern(SceneNames.EpisodePattern, CaseSceneBuilder.Build);
         return catalog;
     }

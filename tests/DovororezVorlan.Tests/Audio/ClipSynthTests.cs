@@ -52,6 +52,7 @@ public class ClipSynthTests
         {
             "button click", "wrong answer", "clap", "level complete", "level up", "coin reward", "input", "input revert",
             "remove letter", "option click", "option wrong", "gun", "die", "dash", "rooster", "car engine", "drift", "bg music",
+            "hit", "arcade chase",
         };
         Assert.Equal(expected.Order(), ClipSynth.Names.Order());
     }
@@ -82,6 +83,7 @@ public class ClipSynthTests
     [Theory]
     [InlineData("bg music")]
     [InlineData("car engine")]
+    [InlineData("arcade chase")]
     public void A_loop_runs_from_its_end_into_its_start_without_a_jump_or_a_fade(string name)
     {
         Assert.True(ClipSynth.IsLoop(name));

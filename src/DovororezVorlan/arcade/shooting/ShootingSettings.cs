@@ -1,0 +1,17 @@
+namespace MiniGame.ShootingGame;
+
+/// <summary>The tuning of one lane-shooter scene: the target, the hero's health and gun, the enemies' streams and pool sizes.</summary>
+public sealed class ShootingSettings
+{
+    public int targets = 10;
+    public float health = 100f;
+    public float bulletSpeed = 9f;
+    public float walkerEvery = 2.6f;
+    public float throwerEvery = 4.2f;
+    public int enemyPool = 4;
+    public int shotPool = 16;
+    public string music = DovororezVorlan.ArcadeMusic.Name;
+
+    /// <summary>The game as the player meets it.</summary>
+    public static ShootingSettings Game => new();
+}
