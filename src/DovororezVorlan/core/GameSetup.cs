@@ -18,6 +18,7 @@ public static class GameSetup
         catalog.Register(SceneNames.LoadingScene, GameLoader.Build);
         catalog.Register(SceneNames.Community, CommunityScene.Build);
         catalog.Register(SceneNames.ShootingGame, MiniGame.ShootingGame.ShootingScene.Build);
+        catalog.Register(SceneNames.CarGame, MiniGame.CarGame.CarScene.Build);
         catalog.RegisterPattern(SceneNames.EpisodePattern, CaseSceneBuilder.Build);
         return catalog;
     }

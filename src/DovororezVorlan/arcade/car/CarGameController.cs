@@ -82,14 +82,26 @@ public class CarGameController : Behaviour
 
     public void OnCarDash()
     {
+        // Knocks after the end (a car still rolling into traffic) change nothing.
+        if (gameComplete || !startSlider) return;
         currentDashCount += 1;
         if (carLifeSlider != null) carLifeSlider.Decrement(1);
         if (currentDashCount >= maxDashCount)
         {
-            if (carBody != null) carBody.MoveCar = false;
+            // Out of dashes the run is over: the distance no longer counts, so a car still rolling cannot win after losing.
+            startSlider = false;
+            StopCar();
             OnGameLost.Invoke();
         }
         if (AudioController.Instance != null) AudioController.Instance.PlaySound("dash");
+    }
+
+    /// <summary>Stops the player's car where it is.</summary>
+    public void StopCar()
+    {
+        if (carBody == null) return;
+        carBody.MoveCar = false;
+        if (carBody.rb != null) carBody.rb.velocity = System.Numerics.Vector2.Zero;
     }
 
     public void RestartGame()
