@@ -16,6 +16,7 @@ internal sealed class CommandLine
     public DateTime? clock;
     public string? exportProgress;
     public string? importProgress;
+    public ArcadeGame? arcade;
     public bool help;
     public bool version;
 
@@ -33,6 +34,7 @@ internal sealed class CommandLine
           --clock ISO         start the device clock at this local date-time, e.g. 2026-03-01T09:30:00
           --export-progress FILE  write every preference and data file to FILE (JSON), then exit
           --import-progress FILE  check FILE and make it the progress (the old one is backed up), then exit
+          --arcade GAME       after the start, open an arcade game: shooter or car
           --help              show this help
           --version           show the version
         """;
@@ -99,6 +101,15 @@ internal sealed class CommandLine
                         return null;
                     }
                     o.clock = when;
+                    break;
+                case "--arcade":
+                    var g = Value();
+                    if (!ArcadeRoad.TryParseGame(g, out var game))
+                    {
+                        error = "--arcade needs shooter or car";
+                        return null;
+                    }
+                    o.arcade = game;
                     break;
                 default:
                     error = $"unknown option '{a}'";

@@ -9,6 +9,10 @@ namespace DovororezVorlan;
 public static class ArcadeRoad
 {
     private static Action? pendingWin, pendingLose;
+    private static bool startHooked;
+
+    /// <summary>A game to open as soon as the start has handed over to the first scene (the <c>--arcade</c> option).</summary>
+    public static ArcadeGame? playAtStart;
     private static string? returnScene;
 
     /// <summary>The game last started, for the scene that opens to know what it is.</summary>
@@ -56,6 +60,36 @@ public static class ArcadeRoad
             }
         }
         Load(string.IsNullOrEmpty(returnScene) ? SceneNames.HomeScreen : returnScene);
+    }
+
+    /// <summary>Reads a game's name as the command line gives it: "shooter" or "car".</summary>
+    public static bool TryParseGame(string? name, out ArcadeGame game)
+    {
+        game = ArcadeGame.Shooter;
+        switch (name?.ToLowerInvariant())
+        {
+            case "shooter": return true;
+            case "car": game = ArcadeGame.CarChase; return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>Called by the start scene: opens <see cref="playAtStart"/> once the first scene after the start is open.</summary>
+    public static void HookStart()
+    {
+        if (playAtStart is null || startHooked) return;
+        startHooked = true;
+        SceneManager.sceneLoaded += OpenAfterStart;
+    }
+
+    private static void OpenAfterStart(Scene scene, LoadSceneMode mode)
+    {
+        if (scene.name == SceneNames.Start || playAtStart is not { } game) return;
+        SceneManager.sceneLoaded -= OpenAfterStart;
+        playAtStart = null;
+        startHooked = false;
+        // Deferred a moment, so the scene fader finishes uncovering the first scene before the game's load begins.
+        Tweens.DelayedCall(0.5f, () => Play(game), ignoreTimeScale: true);
     }
 
     /// <summary>Forgets any waiting caller and way back (a fresh start of the game, or a test).</summary>

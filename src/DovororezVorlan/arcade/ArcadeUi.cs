@@ -34,7 +34,7 @@ public sealed class ArcadeUi
         var win = EndPopup(root, MiniGame.ShootingGame.GameController.EpisodeCompletePopup, "arcade_episode_complete", winLinePhrase, UiPalette.Right);
         Bound(UiKit.PrimaryButton(win.card!, "ContinueButton", PhraseText.Get("arcade_continue"), new Vector2(0, -150), () => Back(), 560f), "arcade_continue");
         var lose = EndPopup(root, MiniGame.ShootingGame.GameController.GameOverPopup, "arcade_game_over", loseLinePhrase, UiPalette.Wrong);
-        Bound(UiKit.PrimaryButton(lose.card!, "PlayAgainButton", PhraseText.Get("arcade_play_again"), new Vector2(0, -110), () =>
+        Bound(UiKit.PrimaryButton(lose.card!, "PlayAgainButton", PhraseText.Get("arcade_play_again"), new Vector2(0, -80), () =>
         {
             restart();
             if (UIController.Instance != null) UIController.Instance.CloseCurrentActivePopUp();
@@ -46,6 +46,8 @@ public sealed class ArcadeUi
         ui.screens = new KAZ.Screen[] { main };
         ui.popUps = new PopUp[] { win, lose };
         managerObject.SetActive(true);
+        // A game is play in progress: no interstitial breaks into it and no banner covers its controls.
+        NoInterstitialZone.AddToScene().gameObject.AddComponent<BannerOff>();
     }
 
     /// <summary>A button whose label follows the language.</summary>
@@ -80,7 +82,7 @@ public sealed class ArcadeUi
         band.shadowSize = 0f;
         PhraseText.Bind(UiKit.Label(band.transform, "Title", "", Vector2.Zero, new Vector2(840, 120), UiPalette.TitleSize,
             UiPalette.Chalk, FontStyle.Bold), titlePhrase);
-        PhraseText.Bind(UiKit.Label(card.transform, "Line", "", new Vector2(0, 70), new Vector2(800, 180), UiPalette.BodySize,
+        PhraseText.Bind(UiKit.Label(card.transform, "Line", "", new Vector2(0, 90), new Vector2(800, 160), UiPalette.BodySize,
             UiPalette.Ink), linePhrase);
         return popup;
     }

@@ -32,6 +32,7 @@ public static class GameSetup
         RiddleSetup.AddProcessObjects();
         SpinWheel_Controller.Create();
         SoundSetup.AddBackgroundMusic();
+        ArcadeRoad.HookStart();
     }
 
     private static void RegisterTemplates()

@@ -8,7 +8,9 @@ namespace MiniGame.ShootingGame;
 public class EndCamera : Behaviour
 {
     public Camera? mainCamera;
-    public Vector3 focus;
+    /// <summary>What the close view looks at: the player, a little to its right where the goon stands.</summary>
+    public Transform? target;
+    public Vector3 focusOffset = new(1.6f, 1.1f, 0);
     public float zoom = 1.6f;
 
     private Vector3 restPosition;
@@ -22,6 +24,8 @@ public class EndCamera : Behaviour
         restZoom = mainCamera.zoom;
         moved = true;
         var cam = mainCamera;
+        var at = target != null ? target.position + focusOffset : restPosition;
+        var focus = new Vector3(at.X, at.Y, restPosition.Z);
         cam.transform.TweenMove(focus, 0.3f).SetEase(Ease.OutQuad);
         Tweens.To(() => cam.zoom, v => cam.zoom = v, zoom, 0.3f).SetTarget(cam).SetEase(Ease.OutQuad);
     }

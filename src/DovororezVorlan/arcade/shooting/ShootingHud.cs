@@ -22,16 +22,17 @@ internal static class ShootingHud
         screen.enemyCountText = UiKit.Label(count.transform, "Count", "0/0", Vector2.Zero, new Vector2(240, 84), UiPalette.HeadingSize,
             UiPalette.Amber, FontStyle.Bold);
 
-        var up = UiButtons.Round(hud, "LaneUpButton", UiButtons.BackGlyph, new Vector2(-960 + 170, -540 + 330), player.moveUp,
+        var up = UiButtons.Round(hud, "LaneUpButton", UiButtons.BackGlyph, new Vector2(-960 + 150, -540 + 370), player.moveUp,
             size: ArcadeUi.ControlSize);
         Turn(up, -90);
-        var down = UiButtons.Round(hud, "LaneDownButton", UiButtons.BackGlyph, new Vector2(-960 + 170, -540 + 130), player.moveDown,
+        var down = UiButtons.Round(hud, "LaneDownButton", UiButtons.BackGlyph, new Vector2(-960 + 150, -540 + 150), player.moveDown,
             size: ArcadeUi.ControlSize);
         Turn(down, 90);
 
         var shoot = UiButtons.Round(hud, "ShootButton", "", new Vector2(960 - 190, -540 + 190), null!, amber: true, size: 240f);
         var label = shoot.transform.Find("Glyph")!.GetComponent<Text>()!;
-        label.fontSize = UiPalette.ButtonTextSize;
+        label.fontSize = 46f;
+        label.rectTransform!.sizeDelta = new Vector2(220, 120);
         PhraseText.Bind(label, "arcade_shoot");
         shoot.gameObject.AddComponent<HoldButton>().OnHold.AddListener(player.Shooting);
         return screen;

@@ -8,8 +8,8 @@ namespace MiniGame.ShootingGame;
 /// walking in from the right, and the story UI with its two end popups.</summary>
 public static class ShootingScene
 {
-    public const float PlayerX = -6.5f;
-    public static readonly float[] LaneY = { -1.0f, -2.45f, -3.9f };
+    public const float PlayerX = -5.2f;
+    public static readonly float[] LaneY = { -0.9f, -2.3f, -3.7f };
 
     /// <summary>The scene of the catalogue.</summary>
     public static void Build(Scene scene) => Build(ShootingSettings.Game);
@@ -43,7 +43,6 @@ public static class ShootingScene
         endCam.SetActive(false);
         var close = endCam.AddComponent<EndCamera>();
         close.mainCamera = cam;
-        close.focus = new Vector3(PlayerX + 2.2f, LaneY[1] + 1.2f, -10);
 
         var lanes = new GameObject("Lanes");
         for (int i = 0; i < LaneY.Length; i++)
@@ -60,6 +59,7 @@ public static class ShootingScene
         Bound("Right bound", new Vector2(13f, -2), new Vector2(1, 12));
 
         var player = BuildPlayer(laneController, settings);
+        close.target = player.transform;
 
         var game = new GameObject("Game");
         game.SetActive(false);
