@@ -11,7 +11,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         int objects = 2000, warmup = 240, frames = 1200;
-        bool window = false, game = false, world = false, adScreens = false;
+        bool window = false, game = false, world = false, adScreens = false, shooter = false, car = false;
         string? screenshot = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -20,16 +20,20 @@ internal static class Program
             else if (args[i] == "--world") world = true;
             else if (args[i] == "--screenshot" && i + 1 < args.Length) screenshot = args[++i];
             else if (args[i] == "--ad-screens") adScreens = true;
+            else if (args[i] == "--shooter") shooter = true;
+            else if (args[i] == "--car") car = true;
             else if (args[i] == "--objects" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var o)) objects = o;
             else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var f)) frames = f;
             else
             {
-                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --world, --ad-screens, --screenshot FILE, --objects N, --frames N)");
+                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --world, --ad-screens, --shooter, --car, --screenshot FILE, --objects N, --frames N)");
                 return 2;
             }
         }
         Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
         // The world scene is measured headless and, when a display is there, in the window too.
+        if (shooter) return ArcadeBench.RunShooter(Math.Max(warmup, 600), frames, window: DisplayCheck.TryFind(out _), screenshot);
+        if (car) return ArcadeBench.RunCar(Math.Max(warmup, 600), frames, window: DisplayCheck.TryFind(out _), screenshot);
         if (world) return WorldBench.Run(Math.Max(warmup, 600), frames, window: DisplayCheck.TryFind(out _), screenshot);
         if (window) return WindowBench.Run(objects, warmup, frames, game);
         if (adScreens) return AdScreensBench.Run(warmup, frames);

@@ -25,7 +25,10 @@ public class Car : PoolObject
     public int CurrentLane;
     public Animator? anim;
 
-    private Collider2D? body;
+    /// <summary>The cars on the road now, for the sensors.</summary>
+    public static readonly List<Car> Live = new(32);
+
+    internal Collider2D? body;
     private Coroutine? hitRoutine;
     private static readonly WaitForSeconds knockedTime = new(0.5f), settleTime = new(1f);
 
@@ -125,8 +128,16 @@ public class Car : PoolObject
         if (rightTire != null) { if (on) { if (!rightTire.isPlaying) rightTire.Play(); } else rightTire.Stop(); }
     }
 
+    protected override void OnEnable()
+    {
+        if (!Live.Contains(this)) Live.Add(this);
+    }
+
+    protected override void OnDestroy() => Live.Remove(this);
+
     protected override void OnDisable()
     {
+        Live.Remove(this);
         if (SoundBox != null) SoundBox.Stop();
         Tyres(false);
     }

@@ -31,7 +31,7 @@ public class FieldOfView : Behaviour
     {
         var p = transform.position;
         var origin = new Vector2(p.X, p.Y);
-        targetCount = Physics2D.OverlapCircleNonAlloc(origin, radius, targets, layerToDetect);
+        targetCount = CollidersInCircle(origin);
         _isInRange = false;
         if (targetCount == 0) return;
         float turn = transform.eulerAngles.Z * Mathf.Deg2Rad;
@@ -48,6 +48,26 @@ public class FieldOfView : Behaviour
                 return;
             }
         }
+    }
+
+    /// <summary>The cars' colliders on <see cref="layerToDetect"/> whose centre lies within <see cref="radius"/>.</summary>
+    /// <remarks>The road's cars are walked directly rather than asked of the physics queries, whose shape tests allocate on
+    /// every call; on this road every collider a sensor cares about belongs to a car.</remarks>
+    private int CollidersInCircle(Vector2 origin)
+    {
+        int kept = 0;
+        float r2 = radius * radius;
+        var cars = Car.Live;
+        for (int i = 0; i < cars.Count && kept < targets.Length; i++)
+        {
+            var c = cars[i].body;
+            if (c == null || !c.isActiveAndEnabled || !layerToDetect.Contains(c.gameObject.layer)) continue;
+            var cp = c.transform.position;
+            float dx = cp.X - origin.X, dy = cp.Y - origin.Y;
+            if (dx * dx + dy * dy <= r2) targets[kept++] = c;
+        }
+        for (int i = kept; i < targetCount; i++) targets[i] = null!;
+        return kept;
     }
 
     /// <summary>Degrees between two directions; 0 when either has no length.</summary>

@@ -19,6 +19,8 @@ public class Enemy : PoolObject
 
     private Collider2D? body;
     private Action? onGameLost;
+    /// <summary>Game seconds left before a fallen enemy goes back to its pool; below 0 when none is pending.</summary>
+    private float returnIn = -1f;
 
     public EnemyType type => parentPool is EnemyPool pool ? pool.type : EnemyType.Boxer;
 
@@ -50,6 +52,11 @@ public class Enemy : PoolObject
     protected override void LateUpdate()
     {
         base.LateUpdate();
+        if (returnIn >= 0f)
+        {
+            returnIn -= Time.deltaTime;
+            if (returnIn <= 0f) BackToPool();
+        }
         var player = GameController.Instance != null ? GameController.Instance.player : null;
         if (reachedPlayer || player == null || !gameObject.activeInHierarchy || stopPlayer) return;
         if (transform.position.X <= player.transform.position.X)
@@ -85,10 +92,12 @@ public class Enemy : PoolObject
     }
 
     /// <summary>The die animation's last keyframe.</summary>
-    public virtual void OnDieComplete() => Invoke(nameof(BackToPool), ReturnDelay);
+    // Counted down in LateUpdate rather than scheduled as a delayed call, so a steady stream of kills allocates nothing.
+    public virtual void OnDieComplete() => returnIn = ReturnDelay;
 
     public void BackToPool()
     {
+        returnIn = -1f;
         if (gameObject.activeSelf) Deactivate();
     }
 
@@ -100,7 +109,7 @@ public class Enemy : PoolObject
     public override void ResetObject()
     {
         base.ResetObject();
-        CancelInvoke(nameof(BackToPool));
+        returnIn = -1f;
         if (body != null) body.enabled = true;
         reachedPlayer = false;
         stopPlayer = false;

@@ -42,14 +42,31 @@ public class GameController : Behaviour
         {
             enemyCount = value;
             var screen = GameScreenController.Instance;
-            if (screen != null && screen.enemyCountText != null)
-                screen.enemyCountText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", enemyCount, totalTargetsToKill);
+            if (screen != null && screen.enemyCountText != null) screen.enemyCountText.text = CountText(enemyCount);
         }
     }
+
+    /// <summary>Counts up to this target have their "n/N" made once and kept, so a kill allocates nothing.</summary>
+    public const int CachedCounts = 1000;
+
+    private string[]? countTexts;
+    private int countTextsTarget = -1;
 
     protected override void Awake()
     {
         if (Instance == null) Instance = this;
+    }
+
+    private string CountText(int count)
+    {
+        if (totalTargetsToKill < 0 || totalTargetsToKill > CachedCounts || count < 0 || count > totalTargetsToKill)
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", count, totalTargetsToKill);
+        if (countTexts is null || countTextsTarget != totalTargetsToKill)
+        {
+            countTexts = new string[totalTargetsToKill + 1];
+            countTextsTarget = totalTargetsToKill;
+        }
+        return countTexts[count] ??= string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", count, totalTargetsToKill);
     }
 
     protected override void OnDestroy()
