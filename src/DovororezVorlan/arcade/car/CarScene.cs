@@ -13,7 +13,7 @@ public static class CarScene
     public static readonly float[] LaneX = { -2.4f, 0f, 2.4f };
     private const string Folder = "Pictures/Arcade/";
 
-    public static void Build(Scene scene) => Build(CarSettings.Game);
+    public static void Build(Scene scene) => Build(ArcadeSettings.Car());
 
     public static CarGameController Build(CarSettings settings)
     {

@@ -12,7 +12,7 @@ public static class ShootingScene
     public static readonly float[] LaneY = { -0.9f, -2.3f, -3.7f };
 
     /// <summary>The scene of the catalogue.</summary>
-    public static void Build(Scene scene) => Build(ShootingSettings.Game);
+    public static void Build(Scene scene) => Build(ArcadeSettings.Shooter());
 
     /// <summary>Builds the game with the given tuning (the bench uses a crowded one).</summary>
     public static GameController Build(ShootingSettings settings)
