@@ -10,7 +10,7 @@ internal static class CarHud
 {
     public static void Build(Transform hud, CarGameController controller, UserInput input)
     {
-        var distance = UiKit.ProgressBar(hud, "Distance", new Vector2(0, 960 - 90), new Vector2(760, 56));
+        var distance = UiKit.ProgressBar(hud, "Distance", new Vector2(-30, 960 - 90), new Vector2(760, 56));
         controller.distanceIndecator = distance.gameObject.AddComponent<FillSlider>();
         controller.distanceIndecator.fillImage = distance;
         var life = UiKit.ProgressBar(hud, "Dashes", new Vector2(0, 960 - 170), new Vector2(360, 40), 1f);
@@ -18,8 +18,19 @@ internal static class CarHud
         controller.carLifeSlider = life.gameObject.AddComponent<FillSlider>();
         controller.carLifeSlider.fillImage = life;
 
+        Icon(hud, "Finish flag", "flag.svg", new Vector2(420, 960 - 90), 84);
+        Icon(hud, "Dashes car", "car_player.svg", new Vector2(-215, 960 - 170), 64);
+
         Steer(hud, "SteerLeftButton", UiButtons.BackGlyph, new Vector2(-540 + 190, -960 + 210), -1f, input);
         Steer(hud, "SteerRightButton", UiButtons.NextGlyph, new Vector2(540 - 190, -960 + 210), 1f, input);
+    }
+
+    private static void Icon(Transform hud, string name, string file, Vector2 at, float height)
+    {
+        var image = UiKit.Place(hud, name, at, new Vector2(height, height)).gameObject.AddComponent<Image>();
+        image.sprite = new Sprite("Pictures/Arcade/" + file);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
     }
 
     private static void Steer(Transform hud, string name, string glyph, Vector2 at, float direction, UserInput input)
