@@ -20,6 +20,7 @@ public static class ArcadeSettings
         s.bulletSpeed = Number(e, "bulletSpeed", s.bulletSpeed, 1, 100);
         s.walkerEvery = Number(e, "walkerEvery", s.walkerEvery, 0.1f, 60);
         s.throwerEvery = Number(e, "throwerEvery", s.throwerEvery, 0.1f, 60);
+        s.timeLimit = Number(e, "timeLimit", s.timeLimit, 0, 3600);
         return s;
     }
 

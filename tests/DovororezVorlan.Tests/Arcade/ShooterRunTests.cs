@@ -225,4 +225,25 @@ public class ShooterRunTests
         Assert.Equal(1, completed);
         mode.StopMode();
     }
+
+    [Fact]
+    public void With_the_clock_on_a_player_still_standing_when_it_runs_out_wins_the_run_once()
+    {
+        using var s = new Shooter();
+        var clock = s.game.gameObject.AddComponent<TimeMode>();
+        clock.maxTime = 3;
+        clock.OnCompleteAction.AddListener(s.game.OnModeComplete);
+        s.game.mode = clock;
+        s.game.Restart();
+        EnemyController.Instance!.DeactivateAll();
+
+        s.run.host.Advance(2.9f);
+        Assert.False(s.game.gameEnd);
+        s.run.host.Advance(2.5f);
+
+        Assert.True(s.game.gameEnd);
+        Assert.Single(s.ui.popUpStack);
+        Assert.Equal(1, s.Open(GameController.EpisodeCompletePopup));
+        Assert.False(clock.clockSequence?.isActive ?? false);
+    }
 }

@@ -33,6 +33,8 @@ public class GameController : Behaviour
     public int enemyCount;
     public PoolInfo[] pools = Array.Empty<PoolInfo>();
     public bool gameEnd;
+    /// <summary>The way of playing this run; started with every run and stopped at its end.</summary>
+    public BaseMode? mode;
     private bool won;
 
     public int EnemyCount
@@ -105,6 +107,11 @@ public class GameController : Behaviour
             }
         }
         if (endCam != null) endCam.SetActive(false);
+        if (mode != null)
+        {
+            mode.StopMode();
+            mode.StartMode();
+        }
         if (endFadeBG != null)
         {
             Tweens.Kill(endFadeBG);
@@ -137,6 +144,7 @@ public class GameController : Behaviour
         if (endFadeBG != null) ArcadeTweens.Fade(endFadeBG, 1f, 0.2f);
         OnGameLost?.Invoke();
         gameEnd = true;
+        if (mode != null) mode.StopMode();
         if (player != null) player.canMove = false;
         if (EnemyController.Instance != null) EnemyController.Instance.DeactivateAll();
         enemy.gameObject.SetActive(true);
@@ -159,14 +167,24 @@ public class GameController : Behaviour
     public void onGameLost()
     {
         gameEnd = true;
+        if (mode != null) mode.StopMode();
         OnGameLost?.Invoke();
         if (player != null) player.canMove = false;
         ShowPopup(GameOverPopup);
     }
 
+    /// <summary>The mode's own end (the clock ran out with the player standing): the run is won, once.</summary>
+    public void OnModeComplete()
+    {
+        if (gameEnd) return;
+        gameEnd = true;
+        gameComplete();
+    }
+
     public void gameComplete()
     {
         won = true;
+        if (mode != null) mode.StopMode();
         if (Screen.orientation == ScreenOrientation.LandscapeLeft) Screen.orientation = ScreenOrientation.Portrait;
         DeactivatePools();
         if (EnemyController.Instance != null) EnemyController.Instance.DeactivateAll();

@@ -8,8 +8,9 @@ namespace MiniGame.ShootingGame;
 /// lane buttons at the bottom left and the held shoot button at the bottom right.</summary>
 internal static class ShootingHud
 {
-    public static GameScreenController Build(Transform hud, Player player)
+    public static GameScreenController Build(Transform hud, Player player, TimeMode? clock)
     {
+        if (clock != null) Clock(hud, clock);
         var screen = hud.gameObject.AddComponent<GameScreenController>();
         var bar = UiKit.ProgressBar(hud, "Health", new Vector2(-960 + 330, 540 - 70), new Vector2(520, 56), 1f);
         bar.color = UiPalette.Right;
@@ -36,6 +37,22 @@ internal static class ShootingHud
         PhraseText.Bind(label, "arcade_shoot");
         shoot.gameObject.AddComponent<HoldButton>().OnHold.AddListener(player.Shooting);
         return screen;
+    }
+
+    /// <summary>The time mode's clock at the top right: a ring that fills each second around the seconds left.</summary>
+    private static void Clock(Transform hud, TimeMode clock)
+    {
+        var face = UiKit.Panel(hud, "Clock", new Vector2(960 - 110, 540 - 90), new Vector2(140, 140), UiPalette.Night.WithAlpha(0.8f));
+        face.cornerRadius = 70f;
+        var ring = UiKit.Fill(face.transform, "Seconds", 10f).gameObject.AddComponent<Image>();
+        ring.color = UiPalette.Amber.WithAlpha(0.55f);
+        ring.cornerRadius = 60f;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.raycastTarget = false;
+        clock.secondsImage = ring;
+        clock.timeText = UiKit.Label(face.transform, "Time", "", Vector2.Zero, new Vector2(120, 100), UiPalette.HeadingSize, UiPalette.Chalk,
+            FontStyle.Bold);
+        clock.gameUI = face.gameObject;
     }
 
     private static void Turn(Button button, float degrees)

@@ -69,7 +69,14 @@ public static class ShootingScene
         controller.boomerangLimit = limit.transform;
         controller.endFadeBG = fade;
         controller.endCam = endCam;
-        game.AddComponent<ServivalMode>();
+        if (settings.timeLimit > 0)
+        {
+            var clock = game.AddComponent<TimeMode>();
+            clock.maxTime = settings.timeLimit;
+            clock.OnCompleteAction.AddListener(controller.OnModeComplete);
+            controller.mode = clock;
+        }
+        else controller.mode = game.AddComponent<ServivalMode>();
 
         var pools = new GameObject("Pools");
         var playerShots = Pool<BasePool>(pools, "player bullet", ShootingTemplates.Bullet("Player bullet", player: true), settings.shotPool);
@@ -112,7 +119,7 @@ public static class ShootingScene
         var ui = new ArcadeUi("arcade_shooter_win_line", "arcade_shooter_lose_line", () => controller.Restart());
         ui.LeaveOnLastBack(() => ArcadeRoad.Finish(won: false));
         controller.uiPanel = ui.hud;
-        ShootingHud.Build(ui.hud.transform, player);
+        ShootingHud.Build(ui.hud.transform, player, controller.mode as TimeMode);
         game.SetActive(true);
         return controller;
     }

@@ -10,6 +10,8 @@ public sealed class ShootingSettings
     public float throwerEvery = 4.2f;
     public int enemyPool = 4;
     public int shotPool = 16;
+    /// <summary>Seconds on the clock of the time mode; when it runs out before the target is reached the run is won. 0 plays without a clock.</summary>
+    public float timeLimit;
     public string music = DovororezVorlan.ArcadeMusic.Name;
 
     /// <summary>The game as the player meets it.</summary>
