@@ -47,7 +47,9 @@ public sealed class ArcadeUi
         ui.popUps = new PopUp[] { win, lose };
         managerObject.SetActive(true);
         // A game is play in progress: no interstitial breaks into it and no banner covers its controls.
-        NoInterstitialZone.AddToScene().gameObject.AddComponent<BannerOff>();
+        var zone = NoInterstitialZone.AddToScene().gameObject;
+        zone.AddComponent<BannerOff>();
+        zone.AddComponent<PlayKeys>().ui = ui;
     }
 
     /// <summary>A button whose label follows the language.</summary>

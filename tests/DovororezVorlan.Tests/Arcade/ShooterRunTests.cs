@@ -246,4 +246,25 @@ public class ShooterRunTests
         Assert.Equal(1, s.Open(GameController.EpisodeCompletePopup));
         Assert.False(clock.clockSequence?.isActive ?? false);
     }
+
+    [Fact]
+    public void In_play_the_arrows_and_space_move_and_shoot_and_never_press_the_last_tapped_control()
+    {
+        using var s = new Shooter();
+        s.run.host.Advance(1.1f);   // the story UI's cover fades out first
+        s.run.run.Tap("LaneDownButton");
+        s.run.host.Advance(0.3f);
+        Assert.Equal(1, s.player.CurrentPos);
+
+        Input.FeedKey(KeyCode.Space, true);
+        s.run.host.Advance(0.5f);
+        Input.FeedKey(KeyCode.Space, false);
+        Input.FeedKey(KeyCode.UpArrow, true);
+        s.run.host.Frame();
+        Input.FeedKey(KeyCode.UpArrow, false);
+        s.run.host.Advance(0.3f);
+
+        Assert.Equal(0, s.player.CurrentPos);
+        Assert.True(s.LiveBullets >= 2);
+    }
 }
