@@ -168,6 +168,7 @@ public class GameController : Behaviour
     {
         gameEnd = true;
         if (mode != null) mode.StopMode();
+        if (uiPanel != null) uiPanel.SetActive(false);
         OnGameLost?.Invoke();
         if (player != null) player.canMove = false;
         ShowPopup(GameOverPopup);
@@ -185,6 +186,8 @@ public class GameController : Behaviour
     {
         won = true;
         if (mode != null) mode.StopMode();
+        // The controls are of no use once the run is over, and in portrait they would crowd the card.
+        if (uiPanel != null) uiPanel.SetActive(false);
         if (Screen.orientation == ScreenOrientation.LandscapeLeft) Screen.orientation = ScreenOrientation.Portrait;
         DeactivatePools();
         if (EnemyController.Instance != null) EnemyController.Instance.DeactivateAll();
