@@ -19,6 +19,7 @@ internal sealed class CommandLine
     public int? fromNotification;
     public List<KeyValuePair<string, string>> push = new();
     public string? frameTimes;
+    public ArcadeGame? arcade;
     public bool help;
     public bool version;
 
@@ -39,6 +40,7 @@ internal sealed class CommandLine
           --from-notification ID   open the game from notification ID, as a click on it does
           --push KEY=VALUE ...     deliver a push message with these data entries
           --frame-times FILE  write every frame's update and draw time to FILE at exit
+          --arcade GAME       after the start, open an arcade game: shooter or car
           --help              show this help
           --version           show the version
         """;
@@ -137,6 +139,15 @@ internal sealed class CommandLine
                         error = "--push needs at least one KEY=VALUE entry";
                         return null;
                     }
+                    break;
+                case "--arcade":
+                    var g = Value();
+                    if (!ArcadeRoad.TryParseGame(g, out var game))
+                    {
+                        error = "--arcade needs shooter or car";
+                        return null;
+                    }
+                    o.arcade = game;
                     break;
                 default:
                     error = $"unknown option '{a}'";

@@ -44,6 +44,7 @@ internal static class Program
         appInfo.systemLanguage = options.lang is null ? DeviceLanguage.FromSystem() : DeviceLanguage.FromCode(options.lang)!;
         Log.Info($"{appInfo.productName} {appInfo.version}: data in {dataRoot}, device language {appInfo.systemLanguage}");
         if (options.noAds) AdSettings.overrideAdsAllowed = false;
+        ArcadeRoad.playAtStart = options.arcade;
         if (options.exportProgress is not null || options.importProgress is not null)
         {
             try { return ProgressCommands.Run(options, appInfo, dataRoot); }

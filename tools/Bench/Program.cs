@@ -12,7 +12,7 @@ internal static class Program
     {
         int objects = 2000, warmup = 240, frames = 1200;
         bool window = false, game = false, world = false, adScreens = false, hub = false, daily = false, story = false;
-        bool sideBySide = false, noWindowRoad = false;
+        bool sideBySide = false, noWindowRoad = false, shooter = false, car = false;
         string road = "library";
         string? screenshot = null;
         for (int i = 0; i < args.Length; i++)
@@ -28,16 +28,20 @@ internal static class Program
             else if (args[i] == "--side-by-side") sideBySide = true;
             else if (args[i] == "--road" && i + 1 < args.Length) road = args[++i];
             else if (args[i] == "--no-window-road") noWindowRoad = true;
+            else if (args[i] == "--shooter") shooter = true;
+            else if (args[i] == "--car") car = true;
             else if (args[i] == "--objects" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var o)) objects = o;
             else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var f)) frames = f;
             else
             {
-                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --world, --ad-screens, --hub, --daily, --story, --side-by-side [--road practice|library|FILE] [--no-window-road], --screenshot FILE, --objects N, --frames N)");
+                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --world, --ad-screens, --hub, --daily, --story, --shooter, --car, --side-by-side [--road practice|library|FILE] [--no-window-road], --screenshot FILE, --objects N, --frames N)");
                 return 2;
             }
         }
         Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
         // The world scene is measured headless and, when a display is there, in the window too.
+        if (shooter) return ArcadeBench.RunShooter(Math.Max(warmup, 600), frames, window: DisplayCheck.TryFind(out _), screenshot);
+        if (car) return ArcadeBench.RunCar(Math.Max(warmup, 600), frames, window: DisplayCheck.TryFind(out _), screenshot);
         if (world) return WorldBench.Run(Math.Max(warmup, 600), frames, window: DisplayCheck.TryFind(out _), screenshot);
         if (story) return StoryBench.Run(warmup, frames);
         if (sideBySide) return SideBySide.Run(road, noWindowRoad);

@@ -36,15 +36,21 @@ internal static class WorldBench
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    public static int Run(int warmup, int frames, bool window, string? screenshot)
+    public static int Run(int warmup, int frames, bool window, string? screenshot) =>
+        Run(warmup, frames, window, screenshot,
+            $"world stress scene: {WorldStressScene.Bodies} dynamic bodies in a stirred box, {WorldStressScene.Animated} animated sprites, {WorldStressScene.Emitters} emitters",
+            WorldStressScene.Name, WorldStressScene.Build);
+
+    /// <summary>Measures any world scene the same way; its builder must add a <see cref="WorldStressScene.FrameProbe"/>.</summary>
+    public static int Run(int warmup, int frames, bool window, string? screenshot, string title, string sceneName, Action build)
     {
-        Console.Out.WriteLine($"world stress scene: {WorldStressScene.Bodies} dynamic bodies in a stirred box, {WorldStressScene.Animated} animated sprites, {WorldStressScene.Emitters} emitters");
-        var headless = Headless(warmup, frames, out long hBytes, out long hMax);
+        Console.Out.WriteLine(title);
+        var headless = Headless(warmup, frames, sceneName, build, out long hBytes, out long hMax);
         Console.Out.WriteLine(headless.Line("headless", hBytes, hMax, headless.update.Count));
         string windowFigures = "window not measured (no display)";
         if (window)
         {
-            var result = Window(warmup, frames, screenshot, out long wBytes, out long wMax, out string? problem);
+            var result = Window(warmup, frames, screenshot, sceneName, build, out long wBytes, out long wMax, out string? problem);
             if (result is null) windowFigures = "window not measured: " + problem;
             else
             {
@@ -61,10 +67,10 @@ internal static class WorldBench
         $"physics median {s.physics.Percentile(50):0.000} ms (one step {s.perStep.Percentile(50):0.000} ms), draw median {s.draw.Percentile(50):0.000} ms p99 {s.draw.Percentile(99):0.000} ms, " +
         $"{bytes / (double)Math.Max(1, s.update.Count):0.#} B/frame");
 
-    private static Split Headless(int warmup, int frames, out long totalBytes, out long maxBytes)
+    private static Split Headless(int warmup, int frames, string sceneName, Action build, out long totalBytes, out long maxBytes)
     {
         var catalog = new SceneCatalog();
-        catalog.Register(WorldStressScene.Name, _ => WorldStressScene.Build());
+        catalog.Register(sceneName, _ => build());
         using var host = new HeadlessHost(catalog, new EngineServices { dataRoot = Path.Combine(Path.GetTempPath(), "dv-bench-world") });
         host.Boot();
         host.Frames(warmup);
@@ -94,7 +100,7 @@ internal static class WorldBench
         return split;
     }
 
-    private static Split? Window(int warmup, int frames, string? screenshot, out long totalBytes, out long maxBytes, out string? problem)
+    private static Split? Window(int warmup, int frames, string? screenshot, string sceneName, Action build, out long totalBytes, out long maxBytes, out string? problem)
     {
         totalBytes = 0;
         maxBytes = 0;
@@ -149,7 +155,7 @@ internal static class WorldBench
         DesktopHost.Run(() =>
         {
             var catalog = new SceneCatalog();
-            catalog.Register(WorldStressScene.Name, _ => WorldStressScene.Build());
+            catalog.Register(sceneName, _ => build());
             return new EngineRuntime(catalog, new EngineServices { dataRoot = data, audio = new NullAudioBackend() });
         }, options);
         try { Directory.Delete(data, true); } catch (IOException) { }

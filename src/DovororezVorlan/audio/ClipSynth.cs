@@ -12,6 +12,7 @@ public static class ClipSynth
         "button click", "wrong answer", "clap", "level complete", "level up", "coin reward",
         "input", "input revert", "remove letter", "option click", "option wrong",
         "gun", "die", "dash", "rooster", "car engine", "drift", NoirMusic.Name,
+        ArcadeMusic.Hit, ArcadeMusic.Name,
     };
 
     private static readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);
@@ -114,9 +115,11 @@ public static class ClipSynth
         "car engine" => ArcadeSounds.CarEngine(),
         "drift" => ArcadeSounds.Drift(),
         NoirMusic.Name => NoirMusic.Render(),
+        ArcadeMusic.Hit => ArcadeMusic.HitSound(),
+        ArcadeMusic.Name => ArcadeMusic.Render(),
         _ => StoryMusic.Render(name),
     };
 
     /// <summary>Whether the clip is meant to loop (its end runs straight into its start).</summary>
-    public static bool IsLoop(string name) => name is NoirMusic.Name or "car engine" || StoryMusic.IsStoryMusic(name);
+    public static bool IsLoop(string name) => name is NoirMusic.Name or "car engine" or ArcadeMusic.Name || StoryMusic.IsStoryMusic(name);
 }

@@ -27,6 +27,8 @@ public static class GameSetup
         catalog.Register(HubScenes.Office, SmallScenesLayout.BuildOffice);
         catalog.Register(HubScenes.Road, SmallScenesLayout.BuildRoad);
         catalog.Register(HubScenes.Universe, SmallScenesLayout.BuildUniverse);
+        catalog.Register(SceneNames.ShootingGame, MiniGame.ShootingGame.ShootingScene.Build);
+        catalog.Register(SceneNames.CarGame, MiniGame.CarGame.CarScene.Build);
         catalog.RegisterPattern(SceneNames.EpisodePattern, CaseSceneBuilder.Build);
         catalog.RegisterPattern(SceneNames.CaseNumberPattern, CaseSceneBuilder.Build);
         catalog.Register(SceneNames.StoryLevelSelection, StoryMode.StorySelectionScene.Build);
@@ -47,6 +49,7 @@ public static class GameSetup
         RiddleSetup.AddProcessObjects();
         SpinWheel_Controller.Create();
         SoundSetup.AddBackgroundMusic();
+        ArcadeRoad.HookStart();
     }
 
     private static void RegisterTemplates()

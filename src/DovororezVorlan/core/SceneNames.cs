@@ -14,6 +14,10 @@ public static class SceneNames
     public const string Community = "Community";
     /// <summary>The mini-game loading screen.</summary>
     public const string LoadingScene = "loadingScene";
+    /// <summary>The lane shooter of the arcade games.</summary>
+    public const string ShootingGame = "ShootingGame";
+    /// <summary>The car chase of the arcade games.</summary>
+    public const string CarGame = "CarGame";
     public const string EpisodePrefix = "Episode";
     /// <summary>The story list; each story episode is "Story_" and its number.</summary>
     public const string StoryLevelSelection = "StoryLevelSelection";

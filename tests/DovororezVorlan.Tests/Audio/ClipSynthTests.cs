@@ -52,6 +52,7 @@ public class ClipSynthTests
         {
             "button click", "wrong answer", "clap", "level complete", "level up", "coin reward", "input", "input revert",
             "remove letter", "option click", "option wrong", "gun", "die", "dash", "rooster", "car engine", "drift", "bg music",
+            "hit", "arcade chase",
         };
         Assert.Equal(expected.Order(), ClipSynth.Names.Order());
     }
@@ -85,6 +86,7 @@ public class ClipSynthTests
     [InlineData("story 1")]
     [InlineData("story 3")]
     [InlineData("story 5")]
+    [InlineData("arcade chase")]
     public void A_loop_runs_from_its_end_into_its_start_without_a_jump_or_a_fade(string name)
     {
         Assert.True(ClipSynth.IsLoop(name));

@@ -18,6 +18,8 @@ public static class ScriptParser
         ["tap-at"] = (2, 2),
         ["drag"] = (5, 5),
         ["key"] = (1, 1),
+        ["key-down"] = (1, 1),
+        ["key-up"] = (1, 1),
         ["background"] = (1, 1),
         ["clock"] = (1, 1),
         ["advance-clock"] = (1, 1),
@@ -125,6 +127,8 @@ public static class ScriptParser
                     if (!IsNumber(args[i])) return $"'{args[i]}' is not a canvas coordinate";
                 return SecondsProblem(args[4], "a number of seconds");
             case "key":
+            case "key-down":
+            case "key-up":
                 return ScriptKeys.TryParse(args[0], out _) ? null : $"unknown key '{args[0]}'";
             case "expect-data":
                 return TrySplitData(string.Join(' ', args), out _, out _, out _) ? null : "expects a data file name (quoted when it has spaces), a key and a value";

@@ -20,6 +20,7 @@ public sealed class ScriptRunner
     private float elapsed;
     private Vector2 from, to;
     private KeyCode key;
+    private readonly List<KeyCode> heldKeys = new();
 
     /// <summary>Reads one entry of one of the game's data files (file name, key) as text; null when it is not there.</summary>
     /// <remarks>The data files' format belongs to the game, which sets this; without it expect-data fails.</remarks>
@@ -83,6 +84,9 @@ public sealed class ScriptRunner
         if (finished) return;
         finished = true;
         Input.FeedPointer(0, Input.mousePosition, false);
+        // A key the script left held is let go, so the game is not left with a stuck key.
+        for (int i = 0; i < heldKeys.Count; i++) Input.FeedKey(heldKeys[i], false);
+        heldKeys.Clear();
         Log.Info(failures.Count == 0 ? "script: every expectation held" : $"script: {failures.Count} expectation(s) failed");
     }
 
@@ -177,6 +181,18 @@ public sealed class ScriptRunner
                     return false;
                 }
                 Input.FeedKey(key, false);
+                return true;
+
+            case "key-down":
+                ScriptKeys.TryParse(a[0], out key);
+                Input.FeedKey(key, true);
+                if (!heldKeys.Contains(key)) heldKeys.Add(key);
+                return true;
+
+            case "key-up":
+                ScriptKeys.TryParse(a[0], out key);
+                Input.FeedKey(key, false);
+                heldKeys.Remove(key);
                 return true;
 
             case "background":
