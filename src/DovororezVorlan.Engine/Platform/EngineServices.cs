@@ -16,6 +16,8 @@ public sealed class EngineServices
     public IGameplayAnalytics gameplayAnalytics = new LocalGameplayAnalytics();
     /// <summary>The banner, native and full-screen ad networks; by default the local simulated network.</summary>
     public IAdNetwork adNetwork = new SimulatedAdNetwork();
+    /// <summary>Content packs delivered on demand; on the desktop every pack is already installed.</summary>
+    public IOnDemandContent onDemandContent = new InstalledContent();
     /// <summary>Folder of the preference store, the log and the game's own data files.</summary>
     public string dataRoot = DataPaths.DefaultRoot();
     /// <summary>Root of the authored content (data, texts, pictures, fonts).</summary>
