@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using DovororezVorlan.Engine;
+using DovororezVorlan.Engine.Desktop;
 
 namespace Bench;
 
@@ -10,20 +11,25 @@ internal static class Program
     private static int Main(string[] args)
     {
         int objects = 2000, warmup = 240, frames = 1200;
-        bool window = false, game = false;
+        bool window = false, game = false, world = false;
+        string? screenshot = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--window") window = true;
             else if (args[i] == "--game") { window = true; game = true; }
+            else if (args[i] == "--world") world = true;
+            else if (args[i] == "--screenshot" && i + 1 < args.Length) screenshot = args[++i];
             else if (args[i] == "--objects" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var o)) objects = o;
             else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var f)) frames = f;
             else
             {
-                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --objects N, --frames N)");
+                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --world, --screenshot FILE, --objects N, --frames N)");
                 return 2;
             }
         }
         Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
+        // The world scene is measured headless and, when a display is there, in the window too.
+        if (world) return WorldBench.Run(Math.Max(warmup, 600), frames, window: DisplayCheck.TryFind(out _), screenshot);
         if (window) return WindowBench.Run(objects, warmup, frames, game);
         var catalog = new SceneCatalog();
         catalog.Register(StressScene.Name, _ => StressScene.Build(objects));

@@ -63,6 +63,9 @@ public sealed class EngineRuntime : IDisposable
         set => scenes.asyncProgressPerFrame = Math.Clamp(value, 0.001f, 0.9f);
     }
 
+    /// <summary>How far the frame has run into the next physics step, 0 to 1; drawing interpolates bodies by it.</summary>
+    internal float fixedStepFraction => Time.fixedDeltaTime > 0 ? Math.Clamp(fixedAccumulator / Time.fixedDeltaTime, 0f, 1f) : 0f;
+
     public void AddSystem(FramePhase phase, Action tick) => systems[(int)phase].Add(tick);
     public void RemoveSystem(FramePhase phase, Action tick) => systems[(int)phase].Remove(tick);
 

@@ -42,6 +42,14 @@ public abstract class Behaviour : Component
     protected internal virtual void OnApplicationFocus(bool focused) { }
     protected internal virtual void OnApplicationQuit() { }
 
+    /// <summary>Contact callbacks of the 2D physics, delivered after the physics step that found the change.</summary>
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionStay2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+
     public Coroutine StartCoroutine(IEnumerator routine) => EngineRuntime.Require().coroutines.Start(this, routine);
 
     /// <summary>Starts a routine by the name of a method that returns an enumerator and takes no arguments.</summary>

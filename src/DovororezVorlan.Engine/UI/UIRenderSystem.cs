@@ -18,12 +18,20 @@ public sealed class UIRenderSystem
         list.Clear();
         ui.RefreshSorted();
         var sorted = ui.sorted;
+        var world = WorldRuntime.Existing;
+        var cam = world is null ? null : Camera.main;
         for (int i = 0; i < sorted.Count; i++)
         {
             var canvas = sorted[i];
+            if (cam is not null && canvas.sortingOrder >= cam.sortingOrder)
+            {
+                world!.render.Emit(list, cam);
+                cam = null;
+            }
             UIRuntime.InheritedGroups(canvas.transform.parent, out float alpha, out _, out _);
             Walk(canvas.transform, alpha, true);
         }
+        if (cam is not null) world!.render.Emit(list, cam);
         EmitFocusRing();
     }
 
@@ -71,6 +79,11 @@ public sealed class UIRenderSystem
         {
             for (int i = 0; i < comps.Count; i++)
             {
+                if (comps[i] is ParticleSystem ps && ps.isActiveAndEnabled)
+                {
+                    ps.EmitDrawCommands(list, System.Numerics.Matrix3x2.Identity, 1f, alpha);
+                    continue;
+                }
                 if (comps[i] is not Graphic g || !g.isActiveAndEnabled) continue;
                 if (g is Image image) EmitImage(image, rt, alpha);
                 else if (g is Text text) EmitText(text, rt, alpha);

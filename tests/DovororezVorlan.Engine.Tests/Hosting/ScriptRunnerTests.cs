@@ -45,6 +45,39 @@ public class ScriptRunnerTests
         }
     }
 
+    private sealed class Lever : Behaviour, IPointerClickHandler
+    {
+        public static int pulls;
+        public void OnPointerClick(PointerEventData e) => Prefs.SetInt("lever", ++pulls);
+    }
+
+    /// <summary>A scene seen through a camera: a lever with a collider, a rock without one, and a lever off the view.</summary>
+    private static void BuildWorld(Scene _)
+    {
+        new GameObject("Main Camera").AddComponent<Camera>();
+        var lever = new GameObject("Lever");
+        lever.transform.position = new System.Numerics.Vector3(1, -2, 0);
+        lever.AddComponent<BoxCollider2D>();
+        lever.AddComponent<Lever>();
+        new GameObject("Rock").AddComponent<SpriteRenderer>();
+        var far = new GameObject("FarLever");
+        far.transform.position = new System.Numerics.Vector3(40, 0, 0);
+        far.AddComponent<BoxCollider2D>();
+    }
+
+    [Fact]
+    public void Scene_objects_with_a_collider_are_tapped_through_the_camera()
+    {
+        Lever.pulls = 0;
+        int code = Run("tap Lever\ntap Lever\nexpect-pref lever 2", out var host, out _, BuildWorld);
+        using (host)
+        {
+            Assert.Equal(ScriptRunner.ExitOk, code);
+            Assert.Equal("the object is neither on a canvas nor has a 2D collider", ScriptProbe.FindTappable("Rock", out _, out _));
+            Assert.StartsWith("the object is off the screen", ScriptProbe.FindTappable("FarLever", out _, out _));
+        }
+    }
+
     private static int Run(string script, out HeadlessHost host, out List<string> errors, Action<Scene>? start = null)
     {
         var catalog = new SceneCatalog();

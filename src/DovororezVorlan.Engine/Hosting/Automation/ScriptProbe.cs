@@ -56,7 +56,7 @@ internal static class ScriptProbe
     private static string? Check(GameObject go, out Vector2 point)
     {
         point = default;
-        if (go.transform is not RectTransform rt) return "the object is not on a canvas";
+        if (go.transform is not RectTransform rt) return CheckScene(go, out point);
         var r = rt.WorldRect();
         if (r.width <= 0 || r.height <= 0) return "the object has no size";
         point = r.center;
@@ -72,6 +72,23 @@ internal static class ScriptProbe
 
         var selectable = go.GetComponentInParent<Selectable>();
         if (selectable is not null && (!selectable.IsInteractable() || !groupInteractable)) return "the object is not interactable";
+        return null;
+    }
+
+    /// <summary>A scene object is tapped at the centre of its 2D collider, seen through the main camera.</summary>
+    private static string? CheckScene(GameObject go, out Vector2 point)
+    {
+        point = default;
+        var collider = go.GetComponent<Collider2D>();
+        if (collider is null || !collider.isActiveAndEnabled) return "the object is neither on a canvas nor has a 2D collider";
+        var cam = Camera.main;
+        if (cam is null) return "there is no camera to see the object through";
+        point = cam.WorldToCanvas(collider.bounds.center);
+        var screen = new Rect(0, 0, Screen.width, Screen.height);
+        if (!screen.Contains(point)) return $"the object is off the screen (at {point.X:0}, {point.Y:0})";
+        var hit = EventSystem.current.RaycastTopmost(point);
+        if (hit is null) return "nothing there takes the pointer";
+        if (hit != go && !hit.transform.IsChildOf(go.transform)) return $"the object is covered by {hit.GetPath()}";
         return null;
     }
 

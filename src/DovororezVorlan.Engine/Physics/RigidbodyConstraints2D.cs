@@ -1,0 +1,13 @@
+namespace DovororezVorlan.Engine;
+
+/// <summary>Axes a body may not move or turn on, whatever pushes it.</summary>
+[Flags]
+public enum RigidbodyConstraints2D
+{
+    None = 0,
+    FreezePositionX = 1,
+    FreezePositionY = 2,
+    FreezeRotation = 4,
+    FreezePosition = FreezePositionX | FreezePositionY,
+    FreezeAll = FreezePosition | FreezeRotation,
+}

@@ -1,0 +1,9 @@
+namespace DovororezVorlan.Engine;
+
+/// <summary>How a body moves: by forces and contacts, only by code, or not at all.</summary>
+public enum RigidbodyType2D
+{
+    Dynamic,
+    Kinematic,
+    Static,
+}
