@@ -1,3 +1,4 @@
+using System.Collections;
 using DovororezVorlan;
 using DovororezVorlan.Engine;
 
@@ -50,6 +51,9 @@ public sealed class AdManager : Behaviour
     public int showAdCounter;
     /// <summary>The type of the rewarded video now being shown.</summary>
     public REWARD_TYPE rewardType = REWARD_TYPE.NONE;
+
+    // The scenes in progress that no interstitial may interrupt (a story timeline, a mini-game level).
+    private readonly List<object> interstitialHolders = new(2);
 
     protected override void Awake()
     {
@@ -111,7 +115,26 @@ public sealed class AdManager : Behaviour
 
     // ---- interstitials ----
 
-    public bool isInterstitialAvailable() => adsAllowed && Mediation() is { } m && m.isInterstitialAvailable();
+    public bool isInterstitialAvailable() => adsAllowed && !interstitialsHeld && Mediation() is { } m && m.isInterstitialAvailable();
+
+    /// <summary>True while some scene in progress declared that no interstitial may interrupt it.</summary>
+    public bool interstitialsHeld
+    {
+        get
+        {
+            for (int i = interstitialHolders.Count - 1; i >= 0; i--)
+                if (interstitialHolders[i] is EngineObject held && !held) interstitialHolders.RemoveAt(i);
+            return interstitialHolders.Count > 0;
+        }
+    }
+
+    /// <summary>A story timeline or a mini-game level declares itself in progress: no interstitial shows until it lets go.</summary>
+    public void HoldInterstitials(object holder)
+    {
+        if (!interstitialHolders.Contains(holder)) interstitialHolders.Add(holder);
+    }
+
+    public void ReleaseInterstitials(object holder) => interstitialHolders.Remove(holder);
 
     /// <summary>The frequency rule, run when the player continues from a finished riddle level numbered above 1.</summary>
     public void CheckAdCondition()
@@ -133,6 +156,12 @@ public sealed class AdManager : Behaviour
     {
         Log.Info("show interstitial");
         if (!adsAllowed) return;
+        if (interstitialsHeld)
+        {
+            // The level-end count stays, so the interstitial owed comes at the next chance after the scene is over.
+            Log.Info("interstitial held back: a story episode or a mini-game level is in progress");
+            return;
+        }
         Mediation()?.ShowInterstitial();
         showAdCounter = 0;
     }
@@ -145,8 +174,8 @@ public sealed class AdManager : Behaviour
 
     // ---- rewarded videos ----
 
-    /// <summary>Not gated by <see cref="adsAllowed"/>: rewarded videos are the player's own choice.</summary>
-    public bool isRewardedAvailable() => Mediation() is { } m && m.isRewardedAvailable();
+    /// <summary>Rewarded videos are the player's own choice; with ads switched off every reward is free, so one is always ready.</summary>
+    public bool isRewardedAvailable() => !adsAllowed || Mediation() is { } m && m.isRewardedAvailable();
 
     /// <summary>Whether a rewarded video is loaded; setting false lets the loaded one expire, setting true asks for one.</summary>
     public bool rewardedLoaded
@@ -159,11 +188,15 @@ public sealed class AdManager : Behaviour
         }
     }
 
-    public void RequestRewarded() => Mediation()?.RequestRewarded();
+    public void RequestRewarded()
+    {
+        if (adsAllowed) Mediation()?.RequestRewarded();
+    }
 
     /// <summary>Shows a rewarded video, or asks for one and raises <see cref="OnAdRequestCallAction"/> when none is ready.</summary>
     public void ShowRewarded()
     {
+        if (GiveFreeReward()) return;
         var mediation = Mediation();
         if (mediation is not null && mediation.isRewardedAvailable())
         {
@@ -177,6 +210,7 @@ public sealed class AdManager : Behaviour
     public void ShowRewardedWithType(REWARD_TYPE type)
     {
         rewardType = type;
+        if (GiveFreeReward()) return;
         Mediation()?.ShowRewarded(type);
     }
 
@@ -185,6 +219,7 @@ public sealed class AdManager : Behaviour
     {
         Log.Info("unlock " + episodeNumber);
         episodeToUnlock = episodeNumber;
+        if (GiveFreeReward()) return;
         Mediation()?.ShowRewarded();
     }
 
@@ -207,6 +242,22 @@ public sealed class AdManager : Behaviour
         Log.Info("Rewarded video complete");
         onCompleteAction?.Invoke(true);
         onCompleteAction = null;
+    }
+
+    // With ads switched off no video plays, but nothing that a video would open may become unreachable: the reward comes
+    // on the next frame, by the same road as a video watched to the end, once the caller has set its requested mark.
+    private bool GiveFreeReward()
+    {
+        if (adsAllowed) return false;
+        Log.Info("Ads are off: the reward is given without a video");
+        StartCoroutine(FreeRewardNextFrame());
+        return true;
+    }
+
+    private IEnumerator FreeRewardNextFrame()
+    {
+        yield return null;
+        OnRewardedFinished(true);
     }
 
     // ---- helpers ----

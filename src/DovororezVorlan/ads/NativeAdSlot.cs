@@ -8,9 +8,10 @@ namespace DovororezVorlan;
 /// promotion it stood in for.</summary>
 /// <remarks>A one-shot placement shows one ad per scene and leaves later ones waiting for the next scene's copy; the others
 /// replace the ad they show whenever a new one arrives.</remarks>
-public sealed class NativeAdSlot : Behaviour
+public class NativeAdSlot : Behaviour
 {
     public const string PanelName = "AdNativePanel";
+    public const string CallToActionPillName = "NativeCallToActionPill";
 
     public NativePlacement placement;
     /// <summary>Shows one ad and ignores later ones while this scene lasts.</summary>
@@ -18,8 +19,11 @@ public sealed class NativeAdSlot : Behaviour
     public bool fillsAdvertiser;
     /// <summary>Asks for the next ad of the placement as soon as one is shown (the level menu).</summary>
     public bool requestsNextAfterShown;
-    /// <summary>Switches its own object off whenever ads are not allowed (centre button and hint panel).</summary>
-    public bool switchesOffWithoutAds;
+    /// <summary>Switches its own object off whenever ads are not allowed, house promotion and all, so a player who turned
+    /// ads off sees none of them.</summary>
+    public bool switchesOffWithoutAds = true;
+    /// <summary>Hides <see cref="brindleButton"/> once an ad is filled in.</summary>
+    public bool hidesPromotion = true;
 
     public GameObject? adNativePanel;
     public Image? adIcon;
@@ -38,10 +42,9 @@ public sealed class NativeAdSlot : Behaviour
 
     protected override void Update()
     {
-        var primary = PrimaryAdManager.Instance;
-        if (primary != null && primary.IsNativeLoaded(placement) && !(oneShot && adShown))
+        if (!(oneShot && adShown) && HasWaitingAd())
         {
-            var ad = primary.TakeNativeAd(placement);
+            var ad = TakeWaitingAd();
             if (ad is not null) Show(ad);
         }
         SwitchOffWithoutAds();
@@ -50,9 +53,31 @@ public sealed class NativeAdSlot : Behaviour
     /// <summary>A tap on the ad outside its registered parts counts as a click on it as well.</summary>
     public void OnPanelPressed() => shownAd?.PerformClick();
 
+    /// <summary>Whether an ad waits for this placement; the primary adapter's slot unless the placement loads its own.</summary>
+    protected virtual bool HasWaitingAd()
+    {
+        var primary = PrimaryAdManager.Instance;
+        return primary != null && primary.IsNativeLoaded(placement);
+    }
+
+    /// <summary>Takes the waiting ad, clearing its loaded flag.</summary>
+    protected virtual NativeAd? TakeWaitingAd()
+    {
+        var primary = PrimaryAdManager.Instance;
+        return primary == null ? null : primary.TakeNativeAd(placement);
+    }
+
+    /// <summary>The ad refused to register one of the widgets (1 icon, 2 ad-choices logo, 3 headline, 4 call to action, 5 advertiser).</summary>
+    protected virtual void OnRegistrationRefused(int number, string part) => Log.Warning($"{name}: the ad refused its {part}");
+
+    /// <summary>What the placement does once the ad is filled in and shown, beyond showing it.</summary>
+    protected virtual void AfterFilling() { }
+
+    protected bool adsOff => AdManager.Instance is { adsAllowed: false };
+
     private void SwitchOffWithoutAds()
     {
-        if (switchesOffWithoutAds && AdManager.Instance is { adsAllowed: false } && gameObject.activeSelf) gameObject.SetActive(false);
+        if (switchesOffWithoutAds && adsOff && gameObject.activeSelf) gameObject.SetActive(false);
     }
 
     private void Show(NativeAd ad)
@@ -64,13 +89,13 @@ public sealed class NativeAdSlot : Behaviour
         if (adCallToAction is not null) adCallToAction.text = ad.GetCallToActionText();
         if (adAdvertiser is not null && fillsAdvertiser) adAdvertiser.text = ad.GetAdvertiserText();
 
-        if (adIcon is not null && !ad.RegisterIconImageGameObject(adIcon.gameObject)) Log.Warning($"{name}: the ad refused its icon");
-        if (adChoices is not null && !ad.RegisterAdChoicesLogoGameObject(adChoices.gameObject)) Log.Warning($"{name}: the ad refused its ad-choices logo");
-        if (adHeadline is not null && !ad.RegisterHeadlineTextGameObject(adHeadline.gameObject)) Log.Warning($"{name}: the ad refused its headline");
-        if (adCallToAction is not null && !ad.RegisterCallToActionGameObject(adCallToAction.gameObject)) Log.Warning($"{name}: the ad refused its call to action");
-        if (adAdvertiser is not null && !ad.RegisterAdvertiserTextGameObject(adAdvertiser.gameObject)) Log.Warning($"{name}: the ad refused its advertiser");
+        if (!ad.RegisterIconImageGameObject(adIcon is null ? null : adIcon.gameObject)) OnRegistrationRefused(1, "icon");
+        if (!ad.RegisterAdChoicesLogoGameObject(adChoices is null ? null : adChoices.gameObject)) OnRegistrationRefused(2, "ad-choices logo");
+        if (!ad.RegisterHeadlineTextGameObject(adHeadline is null ? null : adHeadline.gameObject)) OnRegistrationRefused(3, "headline");
+        if (!ad.RegisterCallToActionGameObject(adCallToAction is null ? null : adCallToAction.gameObject)) OnRegistrationRefused(4, "call to action");
+        if (!ad.RegisterAdvertiserTextGameObject(adAdvertiser is null ? null : adAdvertiser.gameObject)) OnRegistrationRefused(5, "advertiser");
 
-        if (brindleButton is not null) brindleButton.SetActive(false);
+        if (hidesPromotion && brindleButton is not null) brindleButton.SetActive(false);
         if (adChoices is not null) adChoices.gameObject.SetActive(true);
         if (adNativePanel is not null)
         {
@@ -84,7 +109,8 @@ public sealed class NativeAdSlot : Behaviour
                 group.TweenFade(1f, 0.3f).SetUpdate(true);
             }
         }
-        adShown = true;
+        if (oneShot) adShown = true;
+        AfterFilling();
         if (requestsNextAfterShown) AdManager.Instance?.RequestNativeAdLevelMenu();
     }
 
@@ -92,7 +118,13 @@ public sealed class NativeAdSlot : Behaviour
 
     /// <summary>Puts an ad face, hidden, over a slot the size of a button, and the placement that fills it.</summary>
     /// <param name="promotion">The house promotion the slot shows until an ad arrives, if it has one.</param>
-    public static NativeAdSlot AddTo(GameObject slot, NativePlacement placement, GameObject? promotion)
+    public static NativeAdSlot AddTo(GameObject slot, NativePlacement placement, GameObject? promotion) =>
+        Build(slot, placement, promotion);
+
+    /// <summary>Puts the game's own native ad, which loads its ad itself, over a slot; it has no house promotion.</summary>
+    public static VorlanNativeAd AddVorlanTo(GameObject slot) => (VorlanNativeAd)Build(slot, null, null);
+
+    private static NativeAdSlot Build(GameObject slot, NativePlacement? placement, GameObject? promotion)
     {
         var size = slot.rectTransform is { } rt ? rt.rect.size : new Vector2(320, UiPalette.ButtonHeight);
         if (size.X <= 0 || size.Y <= 0) size = new Vector2(320, UiPalette.ButtonHeight);
@@ -132,13 +164,18 @@ public sealed class NativeAdSlot : Behaviour
         choices.gameObject.SetActive(false);
         panel.gameObject.SetActive(false);
 
-        var component = slot.AddComponent<NativeAdSlot>();
+        NativeAdSlot component = placement switch
+        {
+            NativePlacement.Main => slot.AddComponent<NativeAdPanel>(),
+            NativePlacement.LevelMenu => slot.AddComponent<NativeAdLevelMenu>(),
+            NativePlacement.BackButton => slot.AddComponent<NativeBackButton>(),
+            NativePlacement.NextButton => slot.AddComponent<NativeNextButton>(),
+            NativePlacement.CentreButton => slot.AddComponent<NativeCentreButton>(),
+            NativePlacement.HintPanel => slot.AddComponent<NativeHintPanel>(),
+            _ => slot.AddComponent<VorlanNativeAd>(),
+        };
         press.onClick.AddListener(component.OnPanelPressed);
-        component.placement = placement;
-        component.oneShot = placement is not NativePlacement.Main;
-        component.fillsAdvertiser = placement is NativePlacement.Main;
-        component.requestsNextAfterShown = placement is NativePlacement.LevelMenu;
-        component.switchesOffWithoutAds = placement is NativePlacement.CentreButton or NativePlacement.HintPanel;
+        if (component is NativeAdLevelMenu menu) menu.ctaButton = ctaPill.gameObject;
         component.adNativePanel = panel.gameObject;
         component.adIcon = icon;
         component.adChoices = choices;

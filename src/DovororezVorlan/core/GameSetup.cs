@@ -16,6 +16,7 @@ public static class GameSetup
         catalog.Register(RateController.SceneName, RateLayout.BuildScene);
         catalog.Register(SceneNames.HomeScreen, PlaceholderHomeScene.Build);
         catalog.Register(SceneNames.LoadingScene, GameLoader.Build);
+        catalog.Register(SceneNames.Community, CommunityScene.Build);
         catalog.RegisterPattern(SceneNames.EpisodePattern, CaseSceneBuilder.Build);
         return catalog;
     }

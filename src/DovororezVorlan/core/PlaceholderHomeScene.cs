@@ -19,5 +19,6 @@ internal static class PlaceholderHomeScene
         UiKit.Label(panel, "Solved", $"Cases solved: {solved}", Vector2.Zero, new Vector2(740, 120), UiPalette.HeadingSize, UiPalette.Ink, FontStyle.Bold);
         UiKit.PrimaryButton(root, "Play", "Play", new Vector2(0, -440), () => PlaceholderLevelsScene.PlayCurrent());
         UiKit.SecondaryButton(root, "CaseList", "Case list", new Vector2(0, -610), () => PlaceholderLevelsScene.Go(SceneNames.Levels));
+        UiKit.SecondaryButton(root, "MoreGamesButton", "More games", new Vector2(0, -780), () => PlaceholderLevelsScene.Go(SceneNames.Community));
     }
 }

@@ -76,6 +76,8 @@ public static class PrefKeys
     public const string FollowedOnInsta = "Followed on insta";
     public const string FollowedOnKaz = "Followed on kaz";
     public const string FollowedOnPellin = "Followed on pellin";
+    /// <summary>Int, default 0: 1 once the game's own video channel was followed from the shop.</summary>
+    public const string FollowedOnVorlan = "Followed on vorlan";
 
     /// <summary>Int, default 0: 1 once the player followed that channel ("Followed on insta").</summary>
     public static string FollowedOn(string channel) => "Followed on " + channel;

@@ -10,6 +10,8 @@ public static class SceneNames
     /// <summary>Category and level selection.</summary>
     public const string Levels = "levels";
     public const string HomeScreen = "home screen";
+    /// <summary>The cross-promotion screen of the maker's other titles.</summary>
+    public const string Community = "Community";
     /// <summary>The mini-game loading screen.</summary>
     public const string LoadingScene = "loadingScene";
     public const string EpisodePrefix = "Episode";

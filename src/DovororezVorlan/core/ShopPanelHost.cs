@@ -63,6 +63,8 @@ public sealed class ShopPanelHost : Behaviour
             return;
         }
         shopPanel.Show();
+        // The banner is drawn above every screen; it would cover the shop's last rows.
+        AdManager.Instance?.HideBanner();
     }
 
     public void CloseShopPanel()

@@ -9,8 +9,8 @@ public partial class MovementScript : Behaviour
     /// <summary>Above the banner ad strip at the bottom of the screen.</summary>
     public const float BarY = -716f;
 
-    /// <summary>Store page of the maker's escape-room puzzle title.</summary>
-    public string brindleStoreUrl = "market://details?id=com.dovororez.brindle";
+    /// <summary>Store page of the maker's escape-room puzzle title; from the link settings.</summary>
+    public string brindleStoreUrl = "";
 
     public GameObject? showAnswerButton;
     public GameObject? nextButton;
@@ -21,7 +21,8 @@ public partial class MovementScript : Behaviour
     public GameObject? nativeAdNext;
 
     /// <summary>Opens the store page of the maker's escape-room puzzle title.</summary>
-    public void DownloadBrindle() => Application.OpenURL(brindleStoreUrl);
+    public void DownloadBrindle() =>
+        Application.OpenURL(brindleStoreUrl.Length > 0 ? brindleStoreUrl : LinkSettings.Current.brindleStore);
 
     /// <summary>Hands the bar's buttons to the riddle level, which shows and hides them as the case goes on.</summary>
     public void CopyButtonsTo(GameplayController gameplay)
@@ -84,26 +85,6 @@ public partial class MovementScript : Behaviour
     }
 
     /// <summary>A native-ad slot; until an ad fills it, it promotes the maker's escape-room title.</summary>
-    private static GameObject HousePromo(Transform parent, string name, Vector2 position, float width, MovementScript bar)
-    {
-        var slot = UiKit.Place(parent, name, position, new Vector2(width, UiPalette.ButtonHeight));
-        var face = UiKit.Panel(slot, "BrindleButton", Vector2.Zero, new Vector2(width, UiPalette.ButtonHeight), UiPalette.Dusk);
-        face.cornerRadius = UiPalette.ButtonRadius;
-        face.shadowSize = 12f;
-        face.outlineWidth = 3f;
-        face.outlineColor = UiPalette.Mist;
-        var button = face.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        button.onClick.AddListener(bar.DownloadBrindle);
-        var tag = UiKit.Panel(face.transform, "AdTag", new Vector2(0, 38), new Vector2(Math.Min(width - 40f, 200f), 44), UiPalette.Mist);
-        tag.cornerRadius = 12f;
-        tag.shadowSize = 0f;
-        tag.raycastTarget = false;
-        RiddleLabel.Add(UiKit.Label(tag.transform, "Label", "", Vector2.Zero, new Vector2(Math.Min(width - 60f, 180f), 40), 26f,
-            UiPalette.Night, FontStyle.Bold), "ad_tag");
-        var promo = UiKit.Label(face.transform, "Promo", "", new Vector2(0, -18), new Vector2(width - 30f, 64), 38f, UiPalette.Chalk, FontStyle.Bold);
-        promo.resizeTextMinSize = 24f;
-        RiddleLabel.Add(promo, "house_promo");
-        return slot.gameObject;
-    }
+    private static GameObject HousePromo(Transform parent, string name, Vector2 position, float width, MovementScript bar) =>
+        DovororezVorlan.HousePromo.Slot(parent, name, position, new Vector2(width, UiPalette.ButtonHeight), bar.DownloadBrindle);
 }

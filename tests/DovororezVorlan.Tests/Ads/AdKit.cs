@@ -31,6 +31,17 @@ internal static class AdKit
         run.host.Frame();
     }
 
+    /// <summary>The log lines, with their level, written while the body runs.</summary>
+    public static List<string> Logged(Action body)
+    {
+        var lines = new List<string>();
+        void OnLine(LogLevel level, string message) => lines.Add($"[{level}] {message}");
+        Log.LineWritten += OnLine;
+        try { body(); }
+        finally { Log.LineWritten -= OnLine; }
+        return lines;
+    }
+
     /// <summary>Counts the values an ad facade event raises while the body runs.</summary>
     public static List<T> Collect<T>(Action<Action<T>> subscribe, Action<Action<T>> unsubscribe, Action body)
     {

@@ -131,7 +131,7 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void NoAds_LeavesOutBannerNativeAndInterstitials_ButRewardedVideosStillPlay()
+    public void NoAds_LeavesOutBannerNativeAndInterstitials_AndARewardedChoiceIsGivenFreeWithoutAVideo()
     {
         AdSettings.overrideAdsAllowed = false;
         try
@@ -147,8 +147,16 @@ public class AdManagerTests
             Assert.Null(Primary.bannerView);
             Assert.False(Primary.nativeLoaded || Primary.nativeBackLoaded);
             Assert.Null(Network.showing);
-            Facade.ShowRewarded();
-            Assert.True(Network.showing is { isRewarded: true });
+            var results = Collect<bool>(h => AdManager.OnRewardedFinishedEvent += h, h => AdManager.OnRewardedFinishedEvent -= h, () =>
+            {
+                Assert.True(Facade.isRewardedAvailable());
+                Facade.ShowRewarded();
+                run.host.Frame();
+                run.host.Frame();
+            });
+            Assert.Null(Network.showing);
+            Assert.Equal(new[] { true }, results);
+            Assert.Equal(1, run.Exactly("Ads are off: the reward is given without a video"));
         }
         finally
         {

@@ -1,20 +1,11 @@
 using DovororezVorlan.Engine;
 using DovororezVorlan.Tests.Core;
+using static DovororezVorlan.Tests.Ads.AdKit;
 
 namespace DovororezVorlan.Tests.Ads;
 
 public class AdSettingsTests
 {
-    private static List<string> Logged(Action body)
-    {
-        var lines = new List<string>();
-        void OnLine(LogLevel level, string message) => lines.Add($"[{level}] {message}");
-        Log.LineWritten += OnLine;
-        try { body(); }
-        finally { Log.LineWritten -= OnLine; }
-        return lines;
-    }
-
     [Fact]
     public void TheShippedSettings_ReadCleanly_WithTheIdsKeyAndHouseAdsTheGameUses()
     {

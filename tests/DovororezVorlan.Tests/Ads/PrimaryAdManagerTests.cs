@@ -73,7 +73,7 @@ public class PrimaryAdManagerTests
         Assert.Same(waiting, slot.shownAd);
         Assert.False(primary.nativeHintLoaded);
         Assert.True(slot.adNativePanel!.activeInHierarchy);
-        Assert.False(promotion.activeSelf);
+        Assert.True(promotion.activeSelf);   // the hint panel leaves its own promotion as it was
         Assert.Equal(waiting.GetHeadlineText(), slot.adHeadline!.text);
         Assert.True(waiting.impressionRecorded);
 

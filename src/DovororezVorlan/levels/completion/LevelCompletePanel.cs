@@ -6,6 +6,8 @@ using DovororezVorlan.Engine;
 internal static class LevelCompletePanel
 {
     public const string ObjectName = "LevelComplete";
+    /// <summary>The main native ad's slot, between the solution and the way on.</summary>
+    public const string NativeAdSlotName = "NativeAdMain";
     public const string DetectivePicture = "Pictures/Characters/detective.svg";
 
     public static readonly Prefab Template = new(GameplayController.LevelCompleteTemplatePath, Build);
@@ -37,12 +39,13 @@ internal static class LevelCompletePanel
         rule.color = UiPalette.PaperShade;
         rule.raycastTarget = false;
         Bound(UiKit.Label(card, "SolutionHeading", "", new Vector2(0, -68), new Vector2(760, 56), 40f, UiPalette.AmberDeep, FontStyle.Bold), "the_solution");
-        panel.explanation = UiKit.Label(card, "Explanation", "", new Vector2(0, -240), new Vector2(860, 290), 46f, UiPalette.Ink);
+        panel.explanation = UiKit.Label(card, "Explanation", "", new Vector2(0, -205), new Vector2(860, 230), 46f, UiPalette.Ink);
+        HousePromo.Placement(card, NativeAdSlotName, new Vector2(0, -392), new Vector2(860, 136), NativePlacement.Main);
 
-        CompletionMotion.Button(UiKit.PrimaryButton(card, "Next", "", new Vector2(0, -500), panel.NextLevel, 760f), "next_case");
-        CompletionMotion.Button(UiKit.SecondaryButton(card, "Replay", "", new Vector2(-290, -680), panel.ReplayLevel, 260f), "replay");
-        CompletionMotion.Button(UiKit.SecondaryButton(card, "Cases", "", new Vector2(0, -680), panel.GoToLevels, 260f), "cases");
-        CompletionMotion.Button(UiKit.SecondaryButton(card, "Home", "", new Vector2(290, -680), panel.GoToHome, 260f), "home");
+        CompletionMotion.Button(UiKit.PrimaryButton(card, "Next", "", new Vector2(0, -548), panel.NextLevel, 760f), "next_case");
+        CompletionMotion.Button(UiKit.SecondaryButton(card, "Replay", "", new Vector2(-290, -712), panel.ReplayLevel, 260f), "replay");
+        CompletionMotion.Button(UiKit.SecondaryButton(card, "Cases", "", new Vector2(0, -712), panel.GoToLevels, 260f), "cases");
+        CompletionMotion.Button(UiKit.SecondaryButton(card, "Home", "", new Vector2(290, -712), panel.GoToHome, 260f), "home");
         return go;
     }
 

@@ -10,6 +10,8 @@ internal static class LevelsScene
     public const float CardHeight = 1160f;
     public const float CardSpacing = 50f;
     private const float TopRowY = 870f;
+    /// <summary>The level menu's native ad, below the list (the banner is hidden on this screen).</summary>
+    public const string LevelMenuAdName = "NativeAdLevelMenu";
 
     public static void Build(Scene scene)
     {
@@ -213,7 +215,7 @@ internal static class LevelsScene
             FontStyle.Bold, TextAnchor.MiddleRight);
         screen.categoryProgressBar = UiKit.ProgressBar(banner, "CategoryBar", new Vector2(80, -40), new Vector2(660, 48));
 
-        var view = UiKit.Place(rt, "LevelList", new Vector2(0, -160), new Vector2(1080, 1420));
+        var view = UiKit.Place(rt, "LevelList", new Vector2(0, -100), new Vector2(1080, 1300));
         var scrollRect = view.gameObject.AddComponent<ScrollRect>();
         scrollRect.horizontal = false;
         scrollRect.vertical = true;
@@ -227,6 +229,7 @@ internal static class LevelsScene
         list.paddingBottom = 60f;
         list.cellFactory = LevelButton.CreateCell;
         screen.scroll = list;
+        HousePromo.Placement(rt, LevelMenuAdName, new Vector2(0, -842), new Vector2(960, 136), NativePlacement.LevelMenu);
         return screen;
     }
 }

@@ -84,18 +84,19 @@ public sealed class SelectionSettingsPopUp : KAZ.PopUp
     public static SelectionSettingsPopUp Create(Transform parent)
     {
         var root = UiKit.Fill(parent, "SettingsPopUp");
-        var panel = UiKit.Panel(root, "Content", Vector2.Zero, new Vector2(860, 900));
+        var panel = UiKit.Panel(root, "Content", Vector2.Zero, new Vector2(900, 1660));
         var popup = root.gameObject.AddComponent<SelectionSettingsPopUp>();
         popup.Id = LevelSceneController.SettingsPopUpId;
         popup.animData.type = AnimType.PopUp;
         popup.rect = panel.rectTransform;
-        var title = PhraseText.Bind(UiKit.Label(panel.transform, "Title", "", new Vector2(0, 340), new Vector2(640, 110), UiPalette.HeadingSize,
+        var title = PhraseText.Bind(UiKit.Label(panel.transform, "Title", "", new Vector2(0, 720), new Vector2(640, 110), UiPalette.HeadingSize,
             UiPalette.Ink, FontStyle.Bold), "settings_title");
-        UiButtons.Close(panel.transform, "Close", new Vector2(370, 390), popup.OnCloseClick);
-        var sound = UiKit.SecondaryButton(panel.transform, "Sound", "", new Vector2(0, 170), popup.OnSoundClick);
-        var music = UiKit.SecondaryButton(panel.transform, "Music", "", new Vector2(0, 20), popup.OnMusicClick);
-        var language = UiKit.SecondaryButton(panel.transform, "Language", "", new Vector2(0, -130), popup.OnLanguageClick);
-        var home = UiKit.PrimaryButton(panel.transform, "Home", "", new Vector2(0, -310), popup.OnHomeClick);
+        UiButtons.Close(panel.transform, "Close", new Vector2(390, 770), popup.OnCloseClick);
+        var sound = UiKit.SecondaryButton(panel.transform, "Sound", "", new Vector2(0, 565), popup.OnSoundClick);
+        var music = UiKit.SecondaryButton(panel.transform, "Music", "", new Vector2(0, 415), popup.OnMusicClick);
+        var language = UiKit.SecondaryButton(panel.transform, "Language", "", new Vector2(0, 265), popup.OnLanguageClick);
+        var home = UiKit.PrimaryButton(panel.transform, "Home", "", new Vector2(0, 105), popup.OnHomeClick);
+        HonestAdsNote.Build(panel.transform, new Vector2(0, -400), 820f);
         popup.soundLabel = UiKit.LabelOf(sound);
         popup.musicLabel = UiKit.LabelOf(music);
         popup.languageLabel = UiKit.LabelOf(language);
