@@ -34,6 +34,12 @@ internal static class Program
         }
 
         string dataRoot = options.dataDir is null ? DataPaths.DefaultRoot() : Path.GetFullPath(options.dataDir);
+        // Refused here, before anything runs, rather than played with a write error on every save.
+        if (DataPaths.WhyUnusable(dataRoot) is { } unusable)
+        {
+            Console.Error.WriteLine($"error: the data folder {dataRoot} cannot be used: {unusable}");
+            return ExitBadCommandLine;
+        }
         Log.AddSink(new ConsoleLogSink(options.script is null ? LogLevel.Info : LogLevel.Warning));
         Log.AddSink(new FileLogSink(RotatedLog(dataRoot)));
         appInfo.systemLanguage = options.lang is null ? DeviceLanguage.FromSystem() : DeviceLanguage.FromCode(options.lang)!;

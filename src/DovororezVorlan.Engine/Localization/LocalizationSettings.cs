@@ -172,9 +172,9 @@ public static class LocalizationSettings
                 if (language is not null) list.Add(language);
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (ContentFailure.Is(e))
         {
-            Log.Error($"Localization: {LanguagesFile} is damaged ({e.Message}); using the built-in list");
+            Log.Error($"Localization: {LanguagesFile} is damaged ({ContentFailure.Describe(e, null)}); using the built-in list");
             return BuiltInLanguages();
         }
         if (list.Count > 0) return list;

@@ -69,9 +69,9 @@ public sealed class PhraseTable
                 table.phrases[entry.Name] = entry.Value.GetString() ?? "";
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (ContentFailure.Is(e))
         {
-            Log.Error($"Localization: {source} is damaged ({e.Message}); it is ignored");
+            Log.Error($"Localization: {source} is damaged ({ContentFailure.Describe(e, json)}); it is ignored");
             table.phrases.Clear();
         }
         return table;

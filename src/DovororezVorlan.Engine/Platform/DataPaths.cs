@@ -29,4 +29,22 @@ public static class DataPaths
         }
         return Path.Combine(AppContext.BaseDirectory, "content");
     }
+
+    /// <summary>Why the game cannot keep its data in <paramref name="root"/> (a file stands there, the folder cannot be
+    /// made or written), or null when it can; the folder is created when missing.</summary>
+    public static string? WhyUnusable(string root)
+    {
+        if (File.Exists(root)) return "it is a file, not a folder";
+        var probe = Path.Combine(root, ".write-check-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            Directory.CreateDirectory(root);
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return $"the folder cannot be written ({e.Message})";
+        }
+    }
 }

@@ -5,7 +5,8 @@ internal static class AtomicFile
 {
     public const string TemporarySuffix = ".tmp";
 
-    public static bool TryWrite(string path, ReadOnlySpan<byte> bytes, string purpose)
+    /// <param name="syncFolder">Also sync the folder, so the rename itself survives a power cut (the explicit flushes ask for it).</param>
+    public static bool TryWrite(string path, ReadOnlySpan<byte> bytes, string purpose, bool syncFolder = false)
     {
         var temporary = path + TemporarySuffix;
         try
@@ -19,6 +20,7 @@ internal static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            if (syncFolder && !string.IsNullOrEmpty(folder)) FolderSync.Flush(folder);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

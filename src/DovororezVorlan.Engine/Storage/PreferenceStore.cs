@@ -6,9 +6,12 @@ using System.Text.Json;
 namespace DovororezVorlan.Engine;
 
 /// <summary>Typed int, float and string preferences kept in one JSON file, saved atomically and set aside when damaged.</summary>
+/// <remarks>One unreadable entry costs only itself: the rest is kept and the damaged original is copied aside. Before each
+/// replace the last good file is kept as <see cref="BackupSuffix"/>, which is read when the main file cannot be.</remarks>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
+    public const string BackupSuffix = ".bak";
     /// <summary>Real seconds an unsaved write may wait before the store saves it by itself.</summary>
     public const float FlushDelay = 2f;
 
@@ -16,6 +19,9 @@ public sealed class PreferenceStore
     private readonly IDeviceClock? clock;
     private bool dirty;
     private float dirtySince;
+    /// <summary>The bytes of the last file known sound (read whole or written here); they become the backup at the next replace.</summary>
+    private byte[]? lastGood;
+    private bool backupIsLastGood;
 
     /// <summary>Opens the store of <paramref name="folder"/>, reading its file once; the clock names damaged files that are set aside.</summary>
     public PreferenceStore(string folder, IDeviceClock? clock = null)
@@ -23,11 +29,13 @@ public sealed class PreferenceStore
         this.folder = folder;
         this.clock = clock;
         filePath = Path.Combine(folder, FileName);
+        backupPath = filePath + BackupSuffix;
         Load();
     }
 
     public string folder { get; }
     public string filePath { get; }
+    public string backupPath { get; }
     /// <summary>True while some write has not reached the file.</summary>
     public bool hasUnsavedChanges => dirty;
     public int count => values.Count;
@@ -50,6 +58,12 @@ public sealed class PreferenceStore
         {
             Log.Warning($"Prefs: a null string for '{key}' is stored as an empty one");
             value = "";
+        }
+        if (BrokenText.In(value))
+        {
+            // The file could never hold it, and refusing at save time would block every later save.
+            Log.Error($"Prefs: the text for '{key}' has a broken character (a lone surrogate); it is stored with U+FFFD in its place");
+            value = BrokenText.Mend(value);
         }
         Set(key, PrefValue.String(value));
     }
@@ -110,26 +124,9 @@ public sealed class PreferenceStore
         return !dirty;
     }
 
-    /// <summary>Writes unsaved changes to the file now; does nothing when nothing changed.</summary>
-    public void Save()
-    {
-        if (!dirty) return;
-        byte[] bytes;
-        try { bytes = Serialize(); }
-        catch (ArgumentException e)
-        {
-            Log.Error($"Prefs: couldn't encode the values for {filePath}: {e.Message}");
-            dirtySince = Time.unscaledTime;
-            return;
-        }
-        if (AtomicFile.TryWrite(filePath, bytes, "Prefs"))
-        {
-            dirty = false;
-            return;
-        }
-        // Retry after another delay rather than on every frame while the disk refuses.
-        dirtySince = Time.unscaledTime;
-    }
+    /// <summary>Writes unsaved changes to the file now and makes them durable (file and folder synced to the disk); does
+    /// nothing when nothing changed. The explicit flushes (a solved case, going to the background, quitting) come here.</summary>
+    public void Save() => Write(durable: true);
 
     /// <summary>Same as <see cref="Save"/>: called when the application goes to the background, quits or shuts down.</summary>
     public void Flush() => Save();
@@ -137,7 +134,31 @@ public sealed class PreferenceStore
     /// <summary>Saves once the first unsaved write is <see cref="FlushDelay"/> real seconds old; called at the end of each frame.</summary>
     public void Tick()
     {
-        if (dirty && Time.unscaledTime - dirtySince >= FlushDelay) Save();
+        if (dirty && Time.unscaledTime - dirtySince >= FlushDelay) Write(durable: false);
+    }
+
+    private void Write(bool durable)
+    {
+        if (!dirty) return;
+        byte[] bytes;
+        try { bytes = PreferenceFile.Serialize(values); }
+        catch (ArgumentException e)
+        {
+            Log.Error($"Prefs: couldn't encode the values for {filePath}: {e.Message}");
+            dirtySince = Time.unscaledTime;
+            return;
+        }
+        // The file about to be replaced is kept first, so a replace that goes wrong still leaves the last good one.
+        if (lastGood is not null && !backupIsLastGood) backupIsLastGood = AtomicFile.TryWrite(backupPath, lastGood, "Prefs backup");
+        if (AtomicFile.TryWrite(filePath, bytes, "Prefs", syncFolder: durable))
+        {
+            dirty = false;
+            lastGood = bytes;
+            backupIsLastGood = false;
+            return;
+        }
+        // Retry after another delay rather than on every frame while the disk refuses.
+        dirtySince = Time.unscaledTime;
     }
 
     private void Set(string key, PrefValue value)
@@ -163,108 +184,88 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        byte[] bytes;
+        var bytes = ReadAll(filePath);
+        if (bytes is null) return;
+        var bad = new List<string>();
+        var reason = bytes.Length == 0 ? "the file is empty" : PreferenceFile.Parse(bytes, values, bad);
+        if (reason is null)
+        {
+            if (bad.Count == 0)
+            {
+                lastGood = bytes;
+                return;
+            }
+            KeepWhatReads(bad);
+            return;
+        }
+        values.Clear();
+        var asidePath = MoveAside();
+        Log.Error(asidePath is null
+            ? $"Prefs: {filePath} is damaged ({reason})"
+            : $"Prefs: {filePath} is damaged ({reason}); it was moved to {Path.GetFileName(asidePath)}");
+        RestoreFromBackup();
+    }
+
+    /// <summary>The file's bytes; null when it is missing or cannot be read (logged).</summary>
+    private static byte[]? ReadAll(string path)
+    {
         try
         {
-            if (!File.Exists(filePath)) return;
-            bytes = File.ReadAllBytes(filePath);
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Prefs: couldn't read {filePath}: {e.Message}; starting with defaults");
-            return;
-        }
-        var reason = Parse(bytes, values);
-        if (reason is null) return;
-        values.Clear();
-        var asidePath = SetAside();
-        Log.Error(asidePath is null
-            ? $"Prefs: {filePath} is damaged ({reason}); starting with defaults"
-            : $"Prefs: {filePath} is damaged ({reason}); it was moved to {Path.GetFileName(asidePath)} and the store starts with defaults");
-    }
-
-    /// <summary>Reads the file's entries into <paramref name="into"/>; returns why the file is unusable, or null when it is sound.</summary>
-    private static string? Parse(byte[] bytes, Dictionary<string, PrefValue> into)
-    {
-        if (bytes.Length == 0) return "the file is empty";
-        var span = bytes.AsSpan();
-        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
-        try
-        {
-            using var doc = JsonDocument.Parse(span.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return $"expected an object of keys, found {Describe(root.ValueKind)}";
-            foreach (var entry in root.EnumerateObject())
-            {
-                var reason = ParseEntry(entry.Value, out var value);
-                if (reason is not null) return $"key '{entry.Name}': {reason}";
-                into[entry.Name] = value;
-            }
+            Log.Error($"Prefs: couldn't read {path}: {e.Message}");
             return null;
         }
-        catch (JsonException e)
-        {
-            return $"not valid JSON: {e.Message}";
-        }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
-        {
-            return $"unreadable text: {e.Message}";
-        }
     }
 
-    private static string? ParseEntry(JsonElement e, out PrefValue value)
+    /// <summary>Some entries did not read: each is named, the original is copied aside, and the rest is written back sound.</summary>
+    private void KeepWhatReads(List<string> bad)
     {
-        value = default;
-        if (e.ValueKind != JsonValueKind.Object) return $"expected {{\"t\":..,\"v\":..}}, found {Describe(e.ValueKind)}";
-        if (!e.TryGetProperty("t", out var t) || t.ValueKind != JsonValueKind.String) return "missing its type \"t\"";
-        if (!e.TryGetProperty("v", out var v)) return "missing its value \"v\"";
-        switch (t.GetString())
-        {
-            case "i":
-                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i)) return $"an int holds {Describe(v.ValueKind)} '{v.GetRawText()}'";
-                value = PrefValue.Int(i);
-                return null;
-            case "f":
-                if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f))
-                {
-                    value = PrefValue.Float(f);
-                    return null;
-                }
-                // JSON has no NaN or infinity numbers, so those are written as strings.
-                if (v.ValueKind == JsonValueKind.String
-                    && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f) && !float.IsFinite(f))
-                {
-                    value = PrefValue.Float(f);
-                    return null;
-                }
-                return $"a float holds {Describe(v.ValueKind)} '{v.GetRawText()}'";
-            case "s":
-                if (v.ValueKind != JsonValueKind.String) return $"a string holds {Describe(v.ValueKind)} '{v.GetRawText()}'";
-                value = PrefValue.String(v.GetString() ?? "");
-                return null;
-            default:
-                return $"unknown type '{t.GetString()}'";
-        }
+        for (int i = 0; i < bad.Count; i++) Log.Error($"Prefs: {Path.GetFileName(filePath)} entry {bad[i]}; it is dropped");
+        var copy = CopyAside();
+        Log.Error($"Prefs: {bad.Count} entr{(bad.Count == 1 ? "y" : "ies")} of {filePath} dropped, {values.Count} kept"
+            + (copy is null ? "" : $"; the original was copied to {Path.GetFileName(copy)}"));
+        MarkDirty();
+        Save();
     }
 
-    private static string Describe(JsonValueKind kind) => kind switch
+    private void RestoreFromBackup()
     {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.String => "a string",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.True or JsonValueKind.False => "a boolean",
-        JsonValueKind.Null => "null",
-        _ => "nothing",
-    };
+        var bytes = ReadAll(backupPath);
+        var bad = new List<string>();
+        var reason = bytes is null ? "there is none" : bytes.Length == 0 ? "it is empty" : PreferenceFile.Parse(bytes, values, bad);
+        if (reason is not null)
+        {
+            values.Clear();
+            Log.Error($"Prefs: no usable backup ({Path.GetFileName(backupPath)}: {reason}); the store starts with defaults");
+            return;
+        }
+        for (int i = 0; i < bad.Count; i++) Log.Error($"Prefs: {Path.GetFileName(backupPath)} entry {bad[i]}; it is dropped");
+        Log.Warning($"Prefs: {values.Count} entries restored from {Path.GetFileName(backupPath)}");
+        if (bad.Count == 0)
+        {
+            lastGood = bytes;
+            backupIsLastGood = true;
+        }
+        MarkDirty();
+        Save();
+    }
 
-    private string? SetAside()
+    private string AsideName()
     {
         var stamp = (clock?.Now ?? default).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = $"{filePath}.damaged-{stamp}";
+        for (int n = 2; File.Exists(target); n++) target = $"{filePath}.damaged-{stamp}-{n}";
+        return target;
+    }
+
+    private string? MoveAside()
+    {
         try
         {
-            for (int n = 2; File.Exists(target); n++) target = $"{filePath}.damaged-{stamp}-{n}";
+            var target = AsideName();
             File.Move(filePath, target);
             return target;
         }
@@ -275,34 +276,18 @@ public sealed class PreferenceStore
         }
     }
 
-    private byte[] Serialize()
+    private string? CopyAside()
     {
-        var keys = new List<string>(values.Keys);
-        // Sorted keys keep the file stable between saves, which makes it easy to compare by eye.
-        keys.Sort(StringComparer.Ordinal);
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        try
         {
-            w.WriteStartObject();
-            for (int i = 0; i < keys.Count; i++)
-            {
-                var v = values[keys[i]];
-                w.WriteStartObject(keys[i]);
-                w.WriteString("t", v.kind.ToString());
-                switch (v.kind)
-                {
-                    case PrefValue.IntKind: w.WriteNumber("v", v.intValue); break;
-                    case PrefValue.FloatKind:
-                        // The shortest text that reads back as the same float, so values survive exactly.
-                        if (float.IsFinite(v.floatValue)) w.WriteNumber("v", v.floatValue);
-                        else w.WriteString("v", v.floatValue.ToString("R", CultureInfo.InvariantCulture));
-                        break;
-                    default: w.WriteString("v", v.stringValue); break;
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
+            var target = AsideName();
+            File.Copy(filePath, target);
+            return target;
         }
-        return buffer.ToArray();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Prefs: couldn't copy the damaged {filePath} aside: {e.Message}");
+            return null;
+        }
     }
 }

@@ -13,8 +13,9 @@ public sealed class ManualClock : IAdjustableClock
     }
 
     public DateTime Now => local;
-    public DateTime UtcNow => DateTime.SpecifyKind(local - utcOffset, DateTimeKind.Utc);
+    public DateTime UtcNow => DateTime.SpecifyKind(Dates.Add(local, -utcOffset), DateTimeKind.Utc);
 
     public void Set(DateTime localTime) => local = DateTime.SpecifyKind(localTime, DateTimeKind.Local);
-    public void Advance(TimeSpan span) => local += span;
+    /// <summary>Moves the clock; it stops at the calendar's limits rather than throwing.</summary>
+    public void Advance(TimeSpan span) => local = Dates.Add(local, span);
 }

@@ -31,7 +31,9 @@ public sealed class AdManager : Behaviour
 
     public static AdManager? Instance { get; private set; }
 
-    /// <summary>Raised on every rewarded completion with whether the video was watched to the end.</summary>
+    /// <summary>Raised on every rewarded result with whether the video was watched to the end: true when it earned its
+    /// reward, false when it was closed early. Every purpose that asked for a video (a category unlock, a spin, a point, a
+    /// story episode, a daily day) grants on true only while its own mark is set, and clears its mark on either result.</summary>
     public static event Action<bool>? OnRewardedFinishedEvent;
     /// <summary>Raised when a rewarded video was asked for but none is ready yet.</summary>
     public static event Action? OnAdRequestCallAction;
@@ -226,9 +228,17 @@ public sealed class AdManager : Behaviour
     /// <summary>Called by the mediation adapter when a rewarded video has earned its reward; tells every listener.</summary>
     public void OnRewardedFinished(bool isCompleted)
     {
-        Log.Info("Rewarded video complete");
+        Log.Info(isCompleted ? "Rewarded video complete" : "Rewarded video not watched to the end: every pending purpose is cleared");
         OnRewardedFinishedEvent?.Invoke(isCompleted);
-        if (!isCompleted) return;
+        if (!isCompleted)
+        {
+            // The purposes kept here are one-shot too: an early close drops them rather than letting a later video pay them.
+            rewardType = REWARD_TYPE.NONE;
+            onRewardCompleteAction = null;
+            onCompleteAction = null;
+            episodeToUnlock = 0;
+            return;
+        }
         if (rewardType != REWARD_TYPE.NONE)
         {
             var type = rewardType;

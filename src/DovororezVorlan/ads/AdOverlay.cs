@@ -6,12 +6,14 @@ namespace DovororezVorlan;
 /// <summary>Draws the network's interstitials and rewarded videos above everything: the "Ad" mark, the ad's picture and copy,
 /// its call to action, a countdown and the close button.</summary>
 /// <remarks>An interstitial offers its close button once its delay has run; a rewarded video can be closed at any time but
-/// earns its reward only when its countdown has run out. Everything moves on real time.</remarks>
+/// earns its reward only when its countdown has run out; once it has, the back key closes it too. Everything moves on real time.</remarks>
 public sealed class AdOverlay : Behaviour, IAdPresenter
 {
     public const string ObjectName = "AdOverlay";
     public const string CloseButtonName = "AdCloseButton";
     public const string CallToActionName = "AdCallToAction";
+    /// <summary>The close button is as large as any button of the game, so a video is never hard to leave.</summary>
+    public const float CloseButtonSize = 120f;
     /// <summary>How much the picture of a rewarded video breathes, so the video reads as moving.</summary>
     private const float VideoZoom = 1.06f;
 
@@ -42,6 +44,7 @@ public sealed class AdOverlay : Behaviour, IAdPresenter
 
     private int shownSeconds = -1;
     private bool shownEarned;
+    private int backKeyFrame = -1;
 
     protected override void Awake()
     {
@@ -58,6 +61,9 @@ public sealed class AdOverlay : Behaviour, IAdPresenter
     }
 
     public bool isShowing => ad is { isOpen: true };
+
+    /// <summary>True in the frame the back key closed the ad: the screen beneath must not take the same press.</summary>
+    public bool tookBackKey => backKeyFrame == Time.frameCount;
 
     public void Present(FullScreenAd fullScreen)
     {
@@ -82,6 +88,14 @@ public sealed class AdOverlay : Behaviour, IAdPresenter
         if (!current.isOpen)
         {
             Dismiss();
+            return;
+        }
+        // A rewarded video that has earned its reward closes with the back key as with its button; before that the key
+        // does nothing here, so an early close is always the player's own tap.
+        if (current.isRewarded && current.rewardEarned && Input.GetKeyDown(KeyCode.Escape))
+        {
+            backKeyFrame = Time.frameCount;
+            OnClosePressed();
             return;
         }
         Refresh(current);
@@ -209,7 +223,8 @@ public sealed class AdOverlay : Behaviour, IAdPresenter
         overlay.closeCountdownText = AdWidgets.Copy(ring, "Seconds", Vector2.Zero, new Vector2(80, 80), 44f, UiPalette.Chalk,
             FontStyle.Bold, TextAnchor.MiddleCenter);
 
-        overlay.closeButton = UiButtons.Close(content, CloseButtonName, new Vector2(440, 880), overlay.OnClosePressed);
+        overlay.closeButton = UiButtons.Round(content, CloseButtonName, UiButtons.CloseGlyph, new Vector2(430, 870), overlay.OnClosePressed,
+            size: CloseButtonSize);
         overlay.closeButton.gameObject.SetActive(false);
         root.SetActive(false);
         return overlay;

@@ -121,9 +121,9 @@ public sealed class AdSettings
             }
             return s;
         }
-        catch (JsonException e)
+        catch (Exception e) when (ContentFailure.Is(e))
         {
-            problem = e.Message;
+            problem = ContentFailure.Describe(e, json);
             return null;
         }
     }

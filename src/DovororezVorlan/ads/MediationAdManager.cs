@@ -86,6 +86,7 @@ public sealed class MediationAdManager : Behaviour
     {
         var sdk = AdNetwork.mediation;
         if (!sdk.IsRewardedVideoAvailable()) return;
+        rewardEarned = false;
         sdk.ShowRewardedVideo(EndOfLevel);
         Analytics.gameplay.AdEvent(AdEventKind.RewardedVideo, EndOfLevel);
     }
@@ -95,6 +96,7 @@ public sealed class MediationAdManager : Behaviour
         var sdk = AdNetwork.mediation;
         if (!sdk.IsRewardedVideoAvailable()) return;
         var location = rewardType.ToString();
+        rewardEarned = false;
         sdk.ShowRewardedVideo(location);
         Analytics.gameplay.AdEvent(AdEventKind.RewardedVideo, location);
     }
@@ -118,14 +120,29 @@ public sealed class MediationAdManager : Behaviour
 
     private void OnInitializationCompleted() => Log.Info("initialization complete");
 
+    /// <summary>The rewarded video on screen has earned its reward; reset when one is shown.</summary>
+    private bool rewardEarned;
+
     private void OnRewardedEarned()
     {
+        rewardEarned = true;
         var facade = AdManager.Instance;
         if (facade != null) facade.OnRewardedFinished(true);
         else Log.Warning("MediationAdManager: a rewarded video earned its reward but there is no ad facade to tell");
     }
 
-    private void OnRewardedClosed() => RequestRewarded();
+    /// <summary>A video closed before its end still reports: every purpose waiting on it clears its mark.</summary>
+    private void OnRewardedClosed()
+    {
+        bool earned = rewardEarned;
+        rewardEarned = false;
+        if (!earned)
+        {
+            var facade = AdManager.Instance;
+            if (facade != null) facade.OnRewardedFinished(false);
+        }
+        RequestRewarded();
+    }
 
     private void OnInterstitialClosed() => LoadInterstitial();
 }

@@ -73,13 +73,27 @@ public sealed class BootstrapLoader : Behaviour
             return SceneManager.LoadSceneAsync(SceneNames.Levels);
         }
         var category = DataManager.CurrentPlayingCategoryID;
-        if (category == CategoryID.DAILY_CHALLENGE)
-            return manager.LoadLevelWithoutFade(DataManager.TempLastPlayedCategoryID, DataManager.TempLastPlayedLevelNumber);
-
         int level = DataManager.CurrentPlayingLevelNumber;
+        if (category == CategoryID.DAILY_CHALLENGE)
+        {
+            category = DataManager.TempLastPlayedCategoryID;
+            level = DataManager.TempLastPlayedLevelNumber;
+        }
+        if (!IsPlayable(manager, category, level))
+        {
+            Log.Warning($"BootstrapLoader: the stored case ({category}, level {level}) is not one the player can have picked; opening the level selection");
+            return SceneManager.LoadSceneAsync(SceneNames.Levels);
+        }
+        if (DataManager.CurrentPlayingCategoryID == CategoryID.DAILY_CHALLENGE) return manager.LoadLevelWithoutFade(category, level);
+
         var levels = manager.GetCategoryLevels(category);
         if (levels is not null && level >= levels.levelCount && DataManager.IsLevelCompleted(level, category))
             return SceneManager.LoadSceneAsync(SceneNames.Levels);
         return manager.LoadLevelWithoutFade(category, level);
     }
+
+    /// <summary>A stored pair is played only when the lists hold it and the player could have opened it: the category open,
+    /// the level within its unlocked count. Anything else (an old save, a damaged value) goes to the selection.</summary>
+    private static bool IsPlayable(CategoryManager manager, CategoryID category, int level) =>
+        manager.Holds(category, level) && DataManager.IsCategoryUnlocked(category) && DataManager.IsLevelUnlock(level, category);
 }

@@ -93,9 +93,9 @@ public static class CategoryContent
             }
             return levels;
         }
-        catch (JsonException e)
+        catch (Exception e) when (ContentFailure.Is(e))
         {
-            return Fail(out problem, e.Message);
+            return Fail(out problem, ContentFailure.Describe(e, json));
         }
     }
 
@@ -136,9 +136,9 @@ public static class CategoryContent
                         else names.Add(name);
                     }
             }
-            catch (JsonException e)
+            catch (Exception e) when (ContentFailure.Is(e))
             {
-                problem = e.Message;
+                problem = ContentFailure.Describe(e, asset.text);
             }
         }
         if (problem is null) return names;

@@ -100,9 +100,9 @@ public sealed class CategoryImageDataSO
             }
             data.imageData = records.ToArray();
         }
-        catch (JsonException e)
+        catch (Exception e) when (ContentFailure.Is(e))
         {
-            Log.Error($"Categories: {ContentPath}.json is damaged ({e.Message}); categories show their names without icons");
+            Log.Error($"Categories: {ContentPath}.json is damaged ({ContentFailure.Describe(e, asset.text)}); categories show their names without icons");
         }
         return data;
     }

@@ -68,6 +68,13 @@ public sealed class CategoryManager : Behaviour
         return total;
     }
 
+    /// <summary>Whether the category list has the category and the category lists the level (nothing is logged).</summary>
+    public bool Holds(CategoryID id, int level)
+    {
+        var levels = GetCategoryLevels(id);
+        return levels is not null && level >= 1 && levels.GetLevelID(level) != DataLevels.NoScene;
+    }
+
     /// <summary>The scene that shows a level, or null (logged) when the category has no entry or does not list the level.</summary>
     public string? SceneNameOf(CategoryID id, int level)
     {
@@ -94,8 +101,7 @@ public sealed class CategoryManager : Behaviour
         var scene = SceneNameOf(id, level);
         if (scene is not null)
         {
-            DataManager.CurrentPlayingCategoryID = id;
-            DataManager.CurrentPlayingLevelNumber = level;
+            DataManager.SetCurrentLevel(id, level);
         }
         var target = scene ?? SceneNames.Levels;
         var fader = SceneFader.Instance;
@@ -112,8 +118,7 @@ public sealed class CategoryManager : Behaviour
     {
         var scene = SceneNameOf(id, level);
         if (scene is null) return SceneManager.LoadSceneAsync(SceneNames.Levels);
-        DataManager.CurrentPlayingCategoryID = id;
-        DataManager.CurrentPlayingLevelNumber = level;
+        DataManager.SetCurrentLevel(id, level);
         return SceneManager.LoadSceneAsync(scene);
     }
 

@@ -17,6 +17,15 @@ public static class DataManager
         set => WriteAndFlush(PrefKeys.CurrentLevelNumber, value);
     }
 
+    /// <summary>Makes a level the one in play: category and level are written together and flushed once, so a quit can
+    /// never leave the category of one pick with the level of another.</summary>
+    public static void SetCurrentLevel(CategoryID id, int level)
+    {
+        Prefs.SetInt(PrefKeys.CurrentCategoryNumber, (int)id);
+        Prefs.SetInt(PrefKeys.CurrentLevelNumber, level);
+        Prefs.Save();
+    }
+
     public static CategoryID TempLastPlayedCategoryID
     {
         get => (CategoryID)Prefs.GetInt(PrefKeys.TempPrevPlayedCategory, (int)CategoryID.PRACTICE);

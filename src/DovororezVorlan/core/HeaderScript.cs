@@ -5,6 +5,8 @@ using DovororezVorlan;
 using DovororezVorlan.Engine;
 
 /// <summary>The level header: shows the stored points balance every frame and changes it with a visible "+n" / "-n".</summary>
+/// <remarks>A change is stored the moment it is made; the delayed "+n" is only what the player sees. A header that is
+/// inactive or going with its scene still stores the change, so leaving a case never loses a prize or a cost.</remarks>
 public sealed class HeaderScript : Behaviour
 {
     /// <summary>A header that finds no stored balance assumes this many points.</summary>
@@ -33,6 +35,9 @@ public sealed class HeaderScript : Behaviour
     private int shownLevel = int.MinValue;
     private int shownLevelCount = int.MinValue;
     private Tween? changeTween;
+    /// <summary>Changes stored but still on their delayed display; while any is, the balance shows <see cref="heldPoints"/>.</summary>
+    private int changesOnDisplay;
+    private int heldPoints;
 
     protected override void Awake()
     {
@@ -49,10 +54,17 @@ public sealed class HeaderScript : Behaviour
 
     protected override void Update()
     {
-        int stored = Prefs.HasKey(PrefKeys.Points) ? Prefs.GetInt(PrefKeys.Points, points) : points;
+        int stored = StoredPoints();
         points = stored;
-        ShowPoints(stored);
+        ShowPoints(changesOnDisplay > 0 ? heldPoints : stored);
         ShowLevelNumber();
+    }
+
+    // The routines that would show pending changes stop with the header: it shows the stored balance again.
+    protected override void OnDisable()
+    {
+        changesOnDisplay = 0;
+        if (pointChangeText is not null) pointChangeText.gameObject.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -102,6 +114,17 @@ public sealed class HeaderScript : Behaviour
 
     private void Change(int amount, bool adding)
     {
+        int before = StoredPoints();
+        points = adding ? before + amount : Math.Max(0, before - amount);
+        Prefs.SetInt(PrefKeys.Points, points);
+        Prefs.Save();
+        if (!isActiveAndEnabled)
+        {
+            Log.Info($"Header: {(adding ? "+" : "-")}{amount.ToString(CultureInfo.InvariantCulture)} stored while the header is not shown");
+            return;
+        }
+        if (changesOnDisplay == 0) heldPoints = before;
+        changesOnDisplay++;
         if (pointChangeText is not null)
         {
             pointChangeText.text = (adding ? "+" : "-") + amount.ToString(CultureInfo.InvariantCulture);
@@ -109,7 +132,7 @@ public sealed class HeaderScript : Behaviour
             if (adding) pointChangeText.color = AdditionColor;
             else PlayRemoval(pointChangeText);
         }
-        StartCoroutine(ApplyChange(amount, adding));
+        StartCoroutine(ShowChangeApplied());
     }
 
     private void PlayRemoval(Text change)
@@ -123,14 +146,16 @@ public sealed class HeaderScript : Behaviour
             .OnComplete(OnPointsAnimationComplete);
     }
 
-    private IEnumerator ApplyChange(int amount, bool adding)
+    private IEnumerator ShowChangeApplied()
     {
         yield return new WaitForSecondsRealtime(ChangeDelay);
-        points = adding ? points + amount : Math.Max(0, points - amount);
-        Prefs.SetInt(PrefKeys.Points, points);
-        ShowPoints(points);
+        changesOnDisplay = Math.Max(0, changesOnDisplay - 1);
+        if (changesOnDisplay > 0) yield break;
+        ShowPoints(StoredPoints());
         if (pointChangeText is not null) pointChangeText.gameObject.SetActive(false);
     }
+
+    private static int StoredPoints() => Prefs.HasKey(PrefKeys.Points) ? Prefs.GetInt(PrefKeys.Points, points) : points;
 
     private void ShowPoints(int value)
     {

@@ -14,6 +14,7 @@ public sealed class WarningPanel : Behaviour
     public RectTransform? card;
 
     private Action<bool>? rewardedFinished;
+    private Action? adCancelled;
 
     protected override void Awake()
     {
@@ -24,13 +25,20 @@ public sealed class WarningPanel : Behaviour
     protected override void OnEnable()
     {
         rewardedFinished ??= OnRewardedFinished;
+        adCancelled ??= OnAdCancelled;
         AdManager.OnRewardedFinishedEvent += rewardedFinished;
+        LoadingAdPopup.OnCancelled += adCancelled;
     }
 
+    // A panel that no longer listens must not keep its mark: a later video for another purpose would pay it.
     protected override void OnDisable()
     {
         if (rewardedFinished is not null) AdManager.OnRewardedFinishedEvent -= rewardedFinished;
+        if (adCancelled is not null) LoadingAdPopup.OnCancelled -= adCancelled;
+        hintRequested = false;
     }
+
+    private void OnAdCancelled() => hintRequested = false;
 
     public bool isShowing => PanelMotion.IsShowing(gameObject);
 

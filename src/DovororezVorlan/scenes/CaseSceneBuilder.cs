@@ -244,12 +244,9 @@ public static class CaseSceneBuilder
         UiKit.Emblem(card.transform, "Emblem", new Vector2(0, 170), 240f);
         RiddleLabel.Add(UiKit.Label(card.transform, "Text", "", new Vector2(0, -150), new Vector2(800, 220), UiPalette.BodySize,
             UiPalette.Ink), "case_unavailable");
-        var back = UiKit.PrimaryButton(screen, "BackToCases", "", new Vector2(0, -560), () =>
-        {
-            var fader = SceneFader.Instance;
-            if (fader != null) fader.LoadAsync(SceneNames.Levels);
-            else SceneManager.LoadScene(SceneNames.Levels);
-        }, 700f);
+        var unavailable = screen.gameObject.AddComponent<CaseUnavailableCard>();
+        unavailable.card = card.rectTransform;
+        var back = UiKit.PrimaryButton(screen, CaseUnavailableCard.BackButtonName, "", new Vector2(0, -560), unavailable.BackToCases, 700f);
         RiddleLabel.Add(back.GetComponentInChildren<Text>()!, "back_to_cases");
     }
 }

@@ -51,9 +51,9 @@ public static class RiddlePhrases
                 table[phrase.Name] = text;
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (ContentFailure.Is(e))
         {
-            Log.Error($"RiddlePhrases: {FilePath}.json is damaged ({e.Message})");
+            Log.Error($"RiddlePhrases: {FilePath}.json is damaged ({ContentFailure.Describe(e, asset.text)})");
         }
         return table;
     }

@@ -84,7 +84,38 @@ public sealed class DataFile : IDisposable
             Log.Warning($"Keyed file '{name}' was not saved: its name leads outside the data folder");
             return false;
         }
-        return DataFolder.TryWriteAllBytes(relativePath, KeyedFileWriter.Write(entries));
+        var refusal = WhyUnwritable(out var bytes);
+        if (refusal is not null)
+        {
+            Log.Error($"Keyed file '{name}' was not saved: {refusal}; the file on the disk is left as it was");
+            return false;
+        }
+        return DataFolder.TryWriteAllBytes(relativePath, bytes!);
+    }
+
+    /// <summary>Why the dictionary cannot be written as a file <see cref="Load"/> reads back, or null with its bytes.</summary>
+    private string? WhyUnwritable(out byte[]? bytes)
+    {
+        bytes = null;
+        if (entries.Count > KeyedFileReader.MaxEntries)
+            return $"{entries.Count} entries is more than the {KeyedFileReader.MaxEntries} a keyed file can be read back with";
+        foreach (var (key, value) in entries)
+        {
+            if (BrokenText.In(key)) return $"the key '{BrokenText.Mend(key)}' has a broken character (a lone surrogate)";
+            if (value is string text && BrokenText.In(text)) return $"the text under '{key}' has a broken character (a lone surrogate)";
+        }
+        try
+        {
+            bytes = KeyedFileWriter.Write(entries);
+        }
+        catch (Exception e) when (e is System.Text.EncoderFallbackException or ArgumentException or IOException)
+        {
+            return $"it could not be encoded ({e.Message})";
+        }
+        if (bytes.Length > MaxFileBytes) return $"{bytes.Length} bytes is more than the {MaxFileBytes} a keyed file can be read back with";
+        // What is written here must always read back here: check the very bytes before they replace the file.
+        var check = new Dictionary<string, object>(StringComparer.Ordinal);
+        return KeyedFileReader.TryRead(bytes, check, out var problem) ? null : $"it would not read back ({problem})";
     }
 
     /// <summary>Removes the file when it exists.</summary>

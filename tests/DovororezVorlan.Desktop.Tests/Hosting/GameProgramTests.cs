@@ -84,6 +84,52 @@ public class GameProgramTests : IDisposable
         Assert.Contains("Usage:", errors);
     }
 
+    [Theory]
+    [InlineData("file")]
+    [InlineData("under-a-file")]
+    public void An_unusable_data_folder_is_refused_at_start_with_exit_two(string kind)
+    {
+        var file = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(file, "x");
+        var dataDir = kind == "file" ? file : Path.Combine(file, "data");
+        var (code, output, errors) = RunProgram(new[] { "--headless", "--data-dir", dataDir });
+        Assert.Equal(2, code);
+        Assert.Contains("cannot be used", errors);
+        Assert.Contains(kind == "file" ? "it is a file, not a folder" : "cannot be written", errors);
+        Assert.DoesNotContain("   at ", errors + output);
+    }
+
+    [Fact]
+    public void A_folder_given_as_the_script_is_refused_plainly_with_exit_two()
+    {
+        var (code, output, errors) = RunProgram(new[] { "--headless", "--data-dir", Path.Combine(folder, "data"), "--script", folder });
+        Assert.Equal(2, code);
+        Assert.Contains("it is a folder, not a script file", errors);
+        Assert.DoesNotContain("   at ", errors + output);
+    }
+
+    [Fact]
+    public void A_time_the_clock_cannot_hold_is_refused_before_the_script_runs()
+    {
+        var script = Path.Combine(folder, "far.txt");
+        File.WriteAllText(script, "log start\nadvance-clock 1e30\n");
+        var (code, output, errors) = RunProgram(new[] { "--headless", "--data-dir", Path.Combine(folder, "data"), "--script", script });
+        Assert.Equal(2, code);
+        Assert.Contains("line 2: advance-clock", errors);
+        Assert.DoesNotContain("   at ", errors + output);
+    }
+
+    [Fact]
+    public void A_clock_at_the_last_second_of_the_calendar_runs_a_script_to_its_end()
+    {
+        var script = Path.Combine(folder, "end-of-time.txt");
+        File.WriteAllText(script, "wait-scene Episode* 10\nwait 2\nadvance-clock 3600\nbackground 60\nwait 2\nexpect-scene Episode1\n");
+        var (code, output, errors) = RunProgram(new[] { "--headless", "--data-dir", Path.Combine(folder, "data"), "--clock", "9999-12-31T23:59:59",
+            "--script", script });
+        Assert.True(code == 0, errors);
+        Assert.DoesNotContain("   at ", errors + output);
+    }
+
     private static int DistinctColours(SKBitmap b)
     {
         var seen = new HashSet<uint>();

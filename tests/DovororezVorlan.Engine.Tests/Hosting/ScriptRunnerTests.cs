@@ -137,6 +137,12 @@ public class ScriptRunnerTests
     [InlineData("key Hyper", "line 1: key: unknown key 'Hyper'")]
     [InlineData("clock yesterday", "line 1: clock: 'yesterday' is not an ISO date-time")]
     [InlineData("drag 1 2 3 x 1", "line 1: drag: 'x' is not a canvas coordinate")]
+    [InlineData("log ok\nadvance-clock 1e30", "line 2: advance-clock: '1e30' seconds is more than the clock can take")]
+    [InlineData("background 1e30", "line 1: background: '1e30' seconds is more than the clock can take")]
+    [InlineData("advance-clock 3e11", "line 1: advance-clock: '3e11' seconds is more than the clock can take")]
+    [InlineData("wait 1e30", "line 1: wait: '1e30' seconds is more than the clock can take")]
+    [InlineData("wait-scene levels 1e30", "line 1: wait-scene: '1e30' seconds is more than the clock can take")]
+    [InlineData("drag 1 2 3 4 1e30", "line 1: drag: '1e30' seconds is more than the clock can take")]
     public void A_bad_line_exits_two_before_anything_runs(string script, string expected)
     {
         int code = Run(script, out var host, out var errors);
@@ -144,6 +150,26 @@ public class ScriptRunnerTests
         {
             Assert.Equal(ScriptRunner.ExitBadScript, code);
             Assert.Contains(errors, e => e.StartsWith(expected, StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void A_folder_given_as_the_script_is_named_as_a_folder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "dv-script-folder-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var catalog = new SceneCatalog();
+            catalog.Register("Start", _ => { });
+            using var host = new HeadlessHost(catalog, new EngineServices());
+            var errors = new List<string>();
+            Assert.Null(ScriptRunner.Load(folder, new HeadlessScriptDriver(host), errors));
+            Assert.Contains(errors, e => e.EndsWith("it is a folder, not a script file", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
         }
     }
 }

@@ -110,9 +110,10 @@ public class AdManagerTests
         Assert.Equal(untypedRuns ? 1 : 0, untyped);
         Assert.Equal(typedRuns ? 1 : 0, typed);
         Assert.Equal(typedRuns ? new[] { type } : Array.Empty<AdManager.REWARD_TYPE>(), typedEvents);
-        Assert.Equal(success ? AdManager.REWARD_TYPE.NONE : type, ads.rewardType);
-        Assert.Equal(untypedRuns, ads.onCompleteAction is null);
-        Assert.Equal(typedRuns, ads.onRewardCompleteAction is null);
+        // A failed or early-closed video drops every one-shot, so no later video can pay it.
+        Assert.Equal(AdManager.REWARD_TYPE.NONE, ads.rewardType);
+        Assert.Equal(untypedRuns || !success, ads.onCompleteAction is null);
+        Assert.Equal(typedRuns || !success, ads.onRewardCompleteAction is null);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public class MediationAdManagerTests
                 run.Tap(AdOverlay.CloseButtonName);
             });
 
-            Assert.Equal(earned ? new[] { true } : Array.Empty<bool>(), told);
+            Assert.Equal(new[] { earned }, told);   // closed early, it reports false, so every pending purpose clears
             Assert.Equal(earned ? 1 : 0, run.CountLines("reward earned"));
             Assert.False(AdOverlay.instance!.isShowing);
             run.host.Advance(LoadTime);

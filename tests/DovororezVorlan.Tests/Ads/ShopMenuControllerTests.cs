@@ -86,8 +86,9 @@ public class ShopMenuControllerTests
         AdManager.Instance!.OnRewardedFinished(true);
         c.Advance(1.5f);
 
+        // The early close itself reaches the shop as an unwatched video (no point); the panel's video pays the panel only.
         Assert.Equal(1, CaseRun.StoredPoints);
-        Assert.Equal(0, c.run.CountLines("inside shop reward complete"));
+        Assert.False(shop.hintRequested);
     }
 
     [Fact]

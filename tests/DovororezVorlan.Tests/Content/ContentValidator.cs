@@ -1,3 +1,4 @@
+using DovororezVorlan.Engine;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
@@ -43,9 +44,12 @@ internal static partial class ContentValidator
             if (!m.Success) { faults.Add($"{file}: the name is not Episode<n>.json"); continue; }
             int scene = int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
             JsonDocument doc;
-            try { doc = JsonDocument.Parse(File.ReadAllText(path)); }
+            var text = File.ReadAllText(path);
+            try { doc = JsonDocument.Parse(text); }
             catch (JsonException e) { faults.Add($"{file}: not valid JSON: {e.Message}"); continue; }
+            int faultsBefore = faults.Count;
             using (doc)
+            try
             {
                 var c = doc.RootElement;
                 var f = new Faults(file, faults);
@@ -90,6 +94,13 @@ internal static partial class ContentValidator
                 }
                 Texts(f, c, "explanation", "explanation");
             }
+            catch (InvalidOperationException)
+            {
+                // A text that cannot be read; the game's reader names it below.
+            }
+            // Whatever else the game's own reader refuses (a broken character, more pages or text than a case may have) is a fault.
+            if (CaseReader.TryParse(text, file, scene, out var refusal) is null && faults.Count == faultsBefore)
+                faults.Add($"{file}: the game cannot read it: {refusal}");
         }
         return found;
     }
@@ -148,7 +159,9 @@ internal static partial class ContentValidator
             var file = $"Categories/{name}.json";
             var path = Path.Combine(folder, name + ".json");
             if (!File.Exists(path)) { faults.Add($"{file}: missing"); continue; }
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            var text = File.ReadAllText(path);
+            if (CategoryContent.Parse(text, out var problem) is null) { faults.Add($"{file}: the game cannot read it: {problem}"); continue; }
+            using var doc = JsonDocument.Parse(text);
             if (!doc.RootElement.TryGetProperty("lsLevel", out var levels) || levels.ValueKind != JsonValueKind.Array) { faults.Add($"{file}: no level list"); continue; }
             int expected = 1;
             foreach (var l in levels.EnumerateArray())
@@ -226,7 +239,13 @@ internal static partial class ContentValidator
 
         var display = Path.Combine(root, "Categories", "CategoryImageData.json");
         if (!File.Exists(display)) return;
-        using var d = JsonDocument.Parse(File.ReadAllText(display));
+        var displayText = File.ReadAllText(display);
+        if (ContentFailure.FirstBrokenText(displayText) is { } broken)
+        {
+            faults.Add($"Categories/CategoryImageData.json: {broken}: the text has a broken character (a lone surrogate)");
+            return;
+        }
+        using var d = JsonDocument.Parse(displayText);
         foreach (var entry in d.RootElement.GetProperty("imageData").EnumerateArray())
         {
             var phrase = Str(entry, "name");

@@ -60,6 +60,16 @@ public class ContentValidatorTests : IDisposable
         File.WriteAllText(path, node.ToJsonString());
     }
 
+    /// <summary>Edits the case file as text (a broken character cannot pass through a JSON writer): the nth match gets the change.</summary>
+    private void ReplaceInCase(string find, string replacement, int occurrence)
+    {
+        var path = Path.Combine(fixture, "Cases", "Episode1.json");
+        var text = File.ReadAllText(path);
+        int at = -1;
+        for (int i = 0; i < occurrence; i++) at = text.IndexOf(find, at + 1, StringComparison.Ordinal);
+        File.WriteAllText(path, text[..at] + replacement + text[(at + find.Length)..]);
+    }
+
     [Theory]
     [InlineData("missing-language", "Cases/Episode1.json: pages[0].text: missing language 'ba'")]
     [InlineData("empty-text", "Cases/Episode1.json: question.text: empty text in 'fr'")]
@@ -71,6 +81,9 @@ public class ContentValidatorTests : IDisposable
     [InlineData("list-without-case", "Categories/MATHS.json: level 1 names scene 77, which has no case file")]
     [InlineData("no-title", "Titles/Titles-it.txt: case 1 has no title line")]
     [InlineData("unknown-phrase", "Categories/CategoryImageData.json: unknown phrase 'Category_NOWHERE'")]
+    [InlineData("broken-character", "Cases/Episode1.json: the game cannot read it: Cases/Episode1.json page 2 'hi': the text has a broken character")]
+    [InlineData("too-long-text", "Cases/Episode1.json: the game cannot read it: Cases/Episode1.json question 'en': the text has 4001 characters")]
+    [InlineData("broken-display-data", "Categories/CategoryImageData.json: $.imageData[0].name: the text has a broken character")]
     public void Each_kind_of_fault_is_named_with_its_file(string fault, string expected)
     {
         MakeFixture();
@@ -104,6 +117,14 @@ public class ContentValidatorTests : IDisposable
             case "unknown-phrase":
                 var path = Path.Combine(fixture, "Categories", "CategoryImageData.json");
                 File.WriteAllText(path, File.ReadAllText(path).Replace("Category_MATHS", "Category_NOWHERE", StringComparison.Ordinal));
+                break;
+            case "broken-character": ReplaceInCase("\"hi\": \"", "\"hi\": \"\\ud800", occurrence: 2); break;
+            case "too-long-text": EditCase(c => c["question"]!["text"]!["en"] = new string('a', 4001)); break;
+            case "broken-display-data":
+                var display = Path.Combine(fixture, "Categories", "CategoryImageData.json");
+                var node = JsonNode.Parse(File.ReadAllText(display))!;
+                node["imageData"]![0]!["name"] = "MARK";
+                File.WriteAllText(display, node.ToJsonString().Replace("MARK", "\\ud800", StringComparison.Ordinal));
                 break;
         }
         var faults = ContentValidator.Validate(fixture);

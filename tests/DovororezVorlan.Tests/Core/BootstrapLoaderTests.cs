@@ -19,6 +19,13 @@ public class BootstrapLoaderTests
             if (tempCategory != 0) Prefs.SetInt(PrefKeys.TempPrevPlayedCategory, tempCategory);
             if (tempLevel != 0) Prefs.SetInt(PrefKeys.TempPrevPlayedLevel, tempLevel);
             if (levelCompleted) DataManager.SetLevelCompleted(level, (CategoryID)category);
+            // A save that reached the level has it open.
+            if (category > 0 && level > 0) Prefs.SetInt(PrefKeys.UnlockedLevels((CategoryID)category), level);
+            if (tempCategory > 0 && tempLevel > 0)
+            {
+                Prefs.SetInt(PrefKeys.UnlockedLevels((CategoryID)tempCategory), tempLevel);
+                DataManager.SetCategoryUnlocked((CategoryID)tempCategory);
+            }
         });
 
         run.BootToFirstScene();
@@ -26,6 +33,30 @@ public class BootstrapLoaderTests
         Assert.True(expectedScene == GameRun.SceneName, $"{situation}: opened {GameRun.SceneName}");
         Assert.Equal(expectedCategory, (int)DataManager.CurrentPlayingCategoryID);
         Assert.Equal(expectedLevel, DataManager.CurrentPlayingLevelNumber);
+    }
+
+    [Theory]
+    [InlineData("a level the category does not have", 2, 25, 25, true)]
+    [InlineData("a level number below one", 1, 0, 1, true)]
+    [InlineData("a category the list does not have", 77, 1, 1, true)]
+    [InlineData("a level of a category still locked", 3, 1, 1, false)]
+    [InlineData("a level the player never opened", 2, 3, 1, true)]
+    public void Boot_WithAStoredPairThePlayerCannotHavePicked_OpensTheLevelSelection(string situation, int category, int level,
+        int unlockedLevels, bool categoryOpen)
+    {
+        using var run = new GameRun(() =>
+        {
+            Prefs.SetInt(PrefKeys.CurrentCategoryNumber, category);
+            Prefs.SetInt(PrefKeys.CurrentLevelNumber, level);
+            Prefs.SetInt(PrefKeys.UnlockedLevels((CategoryID)category), unlockedLevels);
+            if (categoryOpen) DataManager.SetCategoryUnlocked((CategoryID)category);
+        });
+
+        run.BootToFirstScene();
+
+        Assert.True(GameRun.SceneName == SceneNames.Levels, $"{situation}: opened {GameRun.SceneName}");
+        Assert.Equal(1, run.CountLines("is not one the player can have picked"));
+        Assert.Equal(0, run.Lines.Count(l => l.StartsWith("[Error]", StringComparison.Ordinal)));
     }
 
     [Fact]

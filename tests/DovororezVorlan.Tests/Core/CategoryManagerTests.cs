@@ -186,8 +186,9 @@ public class CategoryManagerTests
     {
         using var run = new GameRun(() =>
         {
-            DataManager.CurrentPlayingCategoryID = CategoryID.MATHS;
-            DataManager.CurrentPlayingLevelNumber = 2;
+            DataManager.SetCurrentLevel(CategoryID.MATHS, 2);
+            DataManager.SetCategoryUnlocked(CategoryID.MATHS);
+            Prefs.SetInt(PrefKeys.UnlockedLevels(CategoryID.MATHS), 2);
         });
         run.BootToFirstScene();
 

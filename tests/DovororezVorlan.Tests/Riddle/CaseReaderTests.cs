@@ -36,6 +36,29 @@ public class CaseReaderTests
         Assert.Contains(host.Lines, l => l.StartsWith("[Error] Case Episode7", StringComparison.Ordinal) && l.Contains(reason));
     }
 
+    public static TheoryData<string, string, string> FilesNoCaseResembles() => new()
+    {
+        { "a broken character in a page", Case("[{ \"text\": { \"en\": \"A \\ud800 page.\" } }]"), "page 1 'en': the text has a broken character" },
+        { "a broken character in an option", Case(options: "[ { \"en\": \"A\" }, { \"en\": \"\\udc00\" } ]"), "option 2 'en': the text has a broken character" },
+        { "a broken language key", Case(options: "[ { \"en\": \"A\" }, { \"e\\ud800\": \"B\" } ]"), "option 2: a language key has a broken character" },
+        { "a broken background name", Case("[{ \"text\": { \"en\": \"A\" }, \"picture\": { \"background\": \"\\ud800.svg\" } }]"), "page 1 background" },
+        { "a broken category", Case().Replace("\"PRACTICE\"", "\"\\ud800\"", StringComparison.Ordinal), "category: the text has a broken character" },
+        { "five thousand pages", Case("[" + string.Join(",", Enumerable.Repeat(Page, 5000)) + "]"), "\"pages\" holds 5000 pages, more than the 12" },
+        { "a hundred props", Case("[{ \"text\": { \"en\": \"A\" }, \"picture\": { \"background\": \"b.svg\", \"props\": [" +
+            string.Join(",", Enumerable.Repeat("{ \"sprite\": \"Props/lamp.svg\" }", 100)) + "] } }]"), "holds 100 props, more than the 40" },
+        { "a text longer than any case", Case("[{ \"text\": { \"en\": \"" + new string('a', 5000) + "\" } }]"), "the text has 5000 characters" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesNoCaseResembles))]
+    public void AFileNoCaseResembles_IsRefusedAtOnce_NamingTheField(string situation, string json, string reason)
+    {
+        using var host = new UtilHost();
+
+        Assert.True(CaseReader.Parse(json, "Episode7", 7) is null, situation);
+        Assert.Contains(host.Lines, l => l.StartsWith("[Error] Case Episode7", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AMissingLanguage_ShowsEnglish_AndIsLogged()
     {

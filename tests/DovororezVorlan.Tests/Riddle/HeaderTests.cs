@@ -20,7 +20,9 @@ public class HeaderTests
         Assert.True(header.pointChangeText!.gameObject.activeSelf);
         Assert.Equal("-" + removed.ToString(CultureInfo.InvariantCulture), header.pointChangeText.text);
         Assert.Equal(start.ToString(CultureInfo.InvariantCulture), header.pointsText!.text);
-        Assert.Equal(start, HeaderScript.points);
+        // The change is stored at once; only its display waits.
+        Assert.Equal(expected, HeaderScript.points);
+        Assert.Equal(expected, CaseRun.StoredPoints);
 
         c.Advance(0.6f);
 

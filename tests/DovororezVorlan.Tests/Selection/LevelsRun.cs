@@ -13,10 +13,11 @@ internal sealed class LevelsRun : IDisposable
 
     /// <param name="beforeBoot">Seeds the store before the start scene opens.</param>
     /// <param name="afterBoot">Seeds the store once the category list is loaded, before "levels" opens.</param>
-    public LevelsRun(Action? beforeBoot = null, Action? afterBoot = null, bool open = true)
+    /// <param name="dataRoot">A data folder the caller owns, to start again from it; a fresh one otherwise.</param>
+    public LevelsRun(Action? beforeBoot = null, Action? afterBoot = null, bool open = true, string? dataRoot = null)
     {
         BaseGlobalPopup.activatePopups = null;
-        game = new GameRun(beforeBoot);
+        game = new GameRun(beforeBoot, dataRoot: dataRoot);
         game.BootToFirstScene();
         afterBoot?.Invoke();
         if (open) OpenLevels();

@@ -17,6 +17,7 @@ public class ProgressTransferTests
             elsewhere.SetInt(PrefKeys.CurrentCategoryNumber, 1);
             elsewhere.SetInt(PrefKeys.CurrentLevelNumber, 3);
             elsewhere.SetInt("U_Levels_PRACTICE", 3);
+            elsewhere.SetInt("Category_Unlocked_PRACTICE", 1);
             elsewhere.SetInt("L_C_PRACTICE1", 1);
             elsewhere.SetInt("L_C_PRACTICE2", 1);
             elsewhere.Save();

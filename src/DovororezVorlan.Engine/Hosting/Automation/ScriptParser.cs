@@ -5,6 +5,10 @@ namespace DovororezVorlan.Engine;
 /// <summary>Reads an automation script: one command a line, '#' starts a comment; checks every argument before anything runs.</summary>
 public static class ScriptParser
 {
+    /// <summary>The longest time a script may wait, move the clock or stay in the background: a hundred years, well inside
+    /// what a date and a time span can hold, so a step can never overflow the clock.</summary>
+    public const double MaxSeconds = 100 * 365.25 * 24 * 3600;
+
     private static readonly Dictionary<string, (int min, int max)> arity = new(StringComparer.Ordinal)
     {
         ["wait"] = (1, 1),
@@ -81,15 +85,15 @@ public static class ScriptParser
             case "wait":
             case "background":
             case "advance-clock":
-                return IsSeconds(args[0]) ? null : $"'{args[0]}' is not a number of seconds";
+                return SecondsProblem(args[0], "a number of seconds");
             case "wait-scene":
-                return args.Length == 2 && !IsSeconds(args[1]) ? $"'{args[1]}' is not a timeout in seconds" : null;
+                return args.Length == 2 ? SecondsProblem(args[1], "a timeout in seconds") : null;
             case "tap-at":
                 return IsNumber(args[0]) && IsNumber(args[1]) ? null : "expects two canvas coordinates";
             case "drag":
                 for (int i = 0; i < 4; i++)
                     if (!IsNumber(args[i])) return $"'{args[i]}' is not a canvas coordinate";
-                return IsSeconds(args[4]) ? null : $"'{args[4]}' is not a number of seconds";
+                return SecondsProblem(args[4], "a number of seconds");
             case "key":
                 return ScriptKeys.TryParse(args[0], out _) ? null : $"unknown key '{args[0]}'";
             case "clock":
@@ -103,7 +107,14 @@ public static class ScriptParser
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     private static bool IsNumber(string s) => TryParseNumber(s, out _);
-    private static bool IsSeconds(string s) => TryParseNumber(s, out var v) && v >= 0;
+
+    private static string? SecondsProblem(string s, string what)
+    {
+        if (!TryParseNumber(s, out var v) || v < 0) return $"'{s}' is not {what}";
+        return v > MaxSeconds
+            ? string.Create(CultureInfo.InvariantCulture, $"'{s}' seconds is more than the clock can take (at most {MaxSeconds:0} s, a hundred years)")
+            : null;
+    }
 
     internal static bool TryParseClock(string s, out DateTime value) =>
         DateTime.TryParse(s, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out value);

@@ -53,7 +53,8 @@ internal static class ScriptProbe
         foreach (var child in go.transform.Children) CollectNamed(child.gameObject, name, into);
     }
 
-    private static string? Check(GameObject go, out Vector2 point)
+    /// <summary>Why a player could not tap the object now, or null with the point to press.</summary>
+    internal static string? Check(GameObject go, out Vector2 point)
     {
         point = default;
         if (go.transform is not RectTransform rt) return CheckScene(go, out point);

@@ -31,6 +31,11 @@ public sealed class ScriptRunner
     public static ScriptRunner? Load(string path, IScriptDriver driver, List<string> errors)
     {
         string text;
+        if (Directory.Exists(path))
+        {
+            errors.Add($"cannot read script {path}: it is a folder, not a script file");
+            return null;
+        }
         try
         {
             text = File.ReadAllText(path);

@@ -90,9 +90,9 @@ public sealed class CaseDetailScriptableObject
             }
             return asset;
         }
-        catch (JsonException e)
+        catch (Exception e) when (ContentFailure.Is(e))
         {
-            Log.Error($"Case details: {source} is damaged ({e.Message})");
+            Log.Error($"Case details: {source} is damaged ({ContentFailure.Describe(e, json)})");
             return null;
         }
     }

@@ -54,9 +54,9 @@ public sealed class CaseImages
             }
             return images;
         }
-        catch (JsonException e)
+        catch (Exception e) when (ContentFailure.Is(e))
         {
-            Log.Error($"Case details: {source} is damaged ({e.Message})");
+            Log.Error($"Case details: {source} is damaged ({ContentFailure.Describe(e, json)})");
             return null;
         }
     }
@@ -112,9 +112,9 @@ public sealed class CaseImages
                 });
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (ContentFailure.Is(e))
         {
-            Log.Error($"Case details: the category display data is damaged ({e.Message}); no category gets a picture");
+            Log.Error($"Case details: the category display data is damaged ({ContentFailure.Describe(e, categoryImageDataJson)}); no category gets a picture");
         }
         return images;
     }

@@ -86,9 +86,9 @@ internal static class CasePanelTexts
                 table[phrase.Name] = text;
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (ContentFailure.Is(e))
         {
-            Log.Error($"Case panels: {FilePath}.json is damaged ({e.Message})");
+            Log.Error($"Case panels: {FilePath}.json is damaged ({ContentFailure.Describe(e, asset.text)})");
         }
         return table;
     }

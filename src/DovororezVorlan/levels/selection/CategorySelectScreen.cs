@@ -51,7 +51,7 @@ public sealed class CategorySelectScreen : KAZ.Screen
         }
         Refresh();
         base.OnShowing();
-        var current = DataManager.CurrentPlayingCategoryID;
+        var current = LevelSceneController.ShownCategory;
         if (contentContainer is not null)
         {
             var children = contentContainer.Children;

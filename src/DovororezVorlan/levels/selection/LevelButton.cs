@@ -26,7 +26,7 @@ public sealed class LevelButton : Behaviour
     /// <summary>Shows level <paramref name="number"/> of the current category.</summary>
     public void SetData(int number)
     {
-        var category = DataManager.CurrentPlayingCategoryID;
+        var category = LevelSceneController.ShownCategory;
         var digits = number.ToString(CultureInfo.InvariantCulture);
         // A recycled row takes its level's name, so scripts and tests can find "Level3".
         gameObject.name = CellName + digits;
@@ -51,7 +51,7 @@ public sealed class LevelButton : Behaviour
     public void OnClick()
     {
         if (levelNumText is null || !int.TryParse(levelNumText.text, NumberStyles.None, CultureInfo.InvariantCulture, out int number)) return;
-        var category = DataManager.CurrentPlayingCategoryID;
+        var category = LevelSceneController.ShownCategory;
         if (!DataManager.IsLevelUnlock(number, category)) return;
         var manager = CategoryManager.Instance;
         if (manager == null)
@@ -59,7 +59,6 @@ public sealed class LevelButton : Behaviour
             Log.Warning($"LevelButton: no category manager to play level {number}");
             return;
         }
-        DataManager.CurrentPlayingLevelNumber = number;
         manager.LoadLevel(category, number);
     }
 

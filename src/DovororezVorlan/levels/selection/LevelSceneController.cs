@@ -60,10 +60,17 @@ public sealed class LevelSceneController : KAZ.UIManager
 
     public void OnClickSettingBtn() => showPopUp(SettingsPopUpId);
 
-    /// <summary>Makes the category current and shows its levels.</summary>
+    /// <summary>The category whose levels the level screen shows; only opening one of its levels makes it current.</summary>
+    public CategoryID shownCategory = CategoryID.NONE;
+
+    /// <summary>The category the level screen shows: the one opened here, else the one in play.</summary>
+    public static CategoryID ShownCategory =>
+        Instance is { shownCategory: not CategoryID.NONE } scene ? scene.shownCategory : DataManager.CurrentPlayingCategoryID;
+
+    /// <summary>Shows the levels of a category; nothing is stored until one of them is opened.</summary>
     public void OpenLevelScreen(CategoryID id)
     {
-        DataManager.CurrentPlayingCategoryID = id;
+        shownCategory = id;
         showScreen(LevelScreen.ScreenId);
         if (settingBtn is not null) settingBtn.SetActive(false);
         if (backBtn is not null) backBtn.SetActive(true);

@@ -37,7 +37,7 @@ public sealed class LevelScreen : KAZ.Screen, IRecyclingListSource
     /// <summary>Shows the current category's title, icon and progress.</summary>
     public void RefreshBannerCategory()
     {
-        var category = DataManager.CurrentPlayingCategoryID;
+        var category = LevelSceneController.ShownCategory;
         data ??= CategoryImageDataSO.Load();
         var record = data.GetData(category);
         if (categoryTitle is not null) PhraseText.BindCategoryName(categoryTitle, record);
@@ -48,8 +48,8 @@ public sealed class LevelScreen : KAZ.Screen, IRecyclingListSource
         if (categoryProgressBar is not null) categoryProgressBar.fillAmount = count > 0 ? Math.Clamp(completed / (float)count, 0f, 1f) : 0f;
     }
 
-    /// <summary>The current category's level count.</summary>
-    public int GetItemCount() => CategoryManager.Instance?.GetCurrentCategoryLevels()?.levelCount ?? 0;
+    /// <summary>The shown category's level count.</summary>
+    public int GetItemCount() => CategoryManager.Instance?.GetCategoryLevels(LevelSceneController.ShownCategory)?.levelCount ?? 0;
 
     /// <summary>Shows level index + 1 in the cell.</summary>
     public void SetCell(GameObject cell, int index)
@@ -70,7 +70,7 @@ public sealed class LevelScreen : KAZ.Screen, IRecyclingListSource
     /// <summary>Brings the first locked level (item n, where n levels are unlocked) into view, two rows below the top; with all open, the last one.</summary>
     public void ScrollTo()
     {
-        int n = DataManager.GetUnlockedLevelsCount(DataManager.CurrentPlayingCategoryID);
+        int n = DataManager.GetUnlockedLevelsCount(LevelSceneController.ShownCategory);
         Log.Info("GetUnlockedLevelsCount" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
         int count = GetItemCount();
         if (scroll is null || count == 0) return;

@@ -85,7 +85,8 @@ public sealed class SpinWheel_Controller : Behaviour
     /// <summary>Stores the time of the next free spin: now plus <see cref="spinWheelTimerInHours"/>.</summary>
     public void ResetSpinTimer()
     {
-        var target = Now.AddHours(spinWheelTimerInHours);
+        // At the calendar's end the target is held at its last second rather than thrown past it.
+        var target = Dates.AddHours(Now, spinWheelTimerInHours);
         Prefs.SetString(PrefKeys.SpinWheelTimer, target.ToString(StoredTimeFormat, CultureInfo.InvariantCulture));
         Prefs.Save();
     }
@@ -106,7 +107,19 @@ public sealed class SpinWheel_Controller : Behaviour
             MakeAvailable();
             return;
         }
-        var span = target - Now;
+        var now = Now;
+        var span = target - now;
+        var wait = Dates.Span(Math.Max(0f, spinWheelTimerInHours) * 3600.0);
+        if (span > wait)
+        {
+            // The clock was set back: the wait never grows past one full wait, and the spin it leads to is still one spin.
+            Log.Warning($"SpinWheel: the next spin was {span.TotalHours:0.#} h away, more than a wait; the clock was set back, so the wait starts again");
+            ResetSpinTimer();
+            if (!TryReadTarget(out target)) target = now;
+            span = target - now;
+        }
+        // A wait held at the calendar's last second has no end to reach: it stays a wait, so no spin is paid again and again.
+        if (target >= LastSecond && span < TimeSpan.Zero) span = TimeSpan.Zero;
         spinCurrentTimer = (float)span.TotalSeconds;
         if (span >= TimeSpan.Zero)
         {
@@ -166,6 +179,8 @@ public sealed class SpinWheel_Controller : Behaviour
         return DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out target)
             || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out target);
     }
+
+    private static readonly DateTime LastSecond = new(9999, 12, 31, 23, 59, 59);
 
     private static DateTime Now => EngineRuntime.Current?.services.clock.Now ?? default;
 
