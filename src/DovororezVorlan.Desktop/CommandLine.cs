@@ -16,6 +16,7 @@ internal sealed class CommandLine
     public DateTime? clock;
     public string? exportProgress;
     public string? importProgress;
+    public string? miniGameTest;
     public bool help;
     public bool version;
 
@@ -33,6 +34,7 @@ internal sealed class CommandLine
           --clock ISO         start the device clock at this local date-time, e.g. 2026-03-01T09:30:00
           --export-progress FILE  write every preference and data file to FILE (JSON), then exit
           --import-progress FILE  check FILE and make it the progress (the old one is backed up), then exit
+          --minigame-test LIST  open the mini-games at start and play these level indices in order (e.g. 4,7)
           --help              show this help
           --version           show the version
         """;
@@ -70,6 +72,14 @@ internal sealed class CommandLine
                     o.importProgress = Value();
                     if (string.IsNullOrWhiteSpace(o.importProgress)) { error = "--import-progress needs a file"; return null; }
                     break;
+                case "--minigame-test":
+                    o.miniGameTest = Value();
+                    if (o.miniGameTest is null || !IsLevelList(o.miniGameTest))
+                    {
+                        error = "--minigame-test needs level indices separated by commas, e.g. 4,7";
+                        return null;
+                    }
+                    break;
                 case "--data-dir":
                     o.dataDir = Value();
                     if (string.IsNullOrWhiteSpace(o.dataDir)) { error = "--data-dir needs a folder"; return null; }
@@ -106,5 +116,12 @@ internal sealed class CommandLine
             }
         }
         return o;
+    }
+
+    private static bool IsLevelList(string text)
+    {
+        foreach (var part in text.Split(','))
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out _)) return false;
+        return true;
     }
 }

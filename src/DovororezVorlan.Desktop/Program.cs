@@ -45,6 +45,11 @@ internal static class Program
         appInfo.systemLanguage = options.lang is null ? DeviceLanguage.FromSystem() : DeviceLanguage.FromCode(options.lang)!;
         Log.Info($"{appInfo.productName} {appInfo.version}: data in {dataRoot}, device language {appInfo.systemLanguage}");
         if (options.noAds) AdSettings.overrideAdsAllowed = false;
+        if (options.miniGameTest is not null)
+        {
+            GameManager.testLevelsOverride = options.miniGameTest;
+            GameManager.openTestListAtStart = true;
+        }
         if (options.exportProgress is not null || options.importProgress is not null)
         {
             try { return ProgressCommands.Run(options, appInfo, dataRoot); }

@@ -17,6 +17,7 @@ public static class GameSetup
         catalog.Register(SceneNames.HomeScreen, PlaceholderHomeScene.Build);
         catalog.Register(SceneNames.LoadingScene, GameLoader.Build);
         catalog.Register(SceneNames.Community, CommunityScene.Build);
+        catalog.Register(GameManager.SceneName, MiniGame.MiniGameScene.Build);
         catalog.RegisterPattern(SceneNames.EpisodePattern, CaseSceneBuilder.Build);
         return catalog;
     }
@@ -29,6 +30,7 @@ public static class GameSetup
         AdSetup.AddToStartScene();
         RiddleSetup.AddProcessObjects();
         SpinWheel_Controller.Create();
+        MiniGameSetup.AddProcessObjects();
         SoundSetup.AddBackgroundMusic();
     }
 

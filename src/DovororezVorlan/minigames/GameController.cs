@@ -212,6 +212,7 @@ public sealed class GameController : Behaviour
     private void BackToCase(int episode)
     {
         currentPlayedLevels = 0;
+        if (GameManager.Instance is { } manager && manager.ReturnFromMiniGames()) return;
         var name = SceneNames.Episode(Math.Max(1, episode));
         var fader = SceneFader.Instance;
         if (fader != null) fader.LoadAsync(name);

@@ -28,6 +28,8 @@ public sealed class GameManager : Behaviour
     public static GameManager? Instance { get; private set; }
     /// <summary>Levels to play in order for authors (the command line's test list); takes the place of the setting.</summary>
     public static string? testLevelsOverride;
+    /// <summary>Opens the first listed level as soon as the boot has handed over, so authors need not close a case first.</summary>
+    public static bool openTestListAtStart;
 
     public string? questions, hints, messages, start_message;
     public bool DebugMode;
@@ -40,6 +42,14 @@ public sealed class GameManager : Behaviour
     public string levelsToPlay = "";
     public List<int> testLevels = new();
     public int testCounter;
+    /// <summary>Names of the on-demand content packs whose state is logged at start (a setting).</summary>
+    public string[] contentPacks = Array.Empty<string>();
+    // Where play goes back to after the mini-games: the case road's next case when a closed case opened them, the
+    // home screen when a menu did; none means the running episode number, as the episode road expects.
+    private (CategoryID category, int level)? riddleReturn;
+    private string? menuReturn;
+    // Set when the player asked for a mini-game from a menu: the loading screen's start then opens the found level.
+    private bool openRequested;
 
     public string CurrentLanguage { get; private set; } = "English";
     public MiniGameSearchReasult? miniGameSearchResult { get; private set; }
@@ -71,10 +81,20 @@ public sealed class GameManager : Behaviour
             showLevelContinuously = testLevels.Count;
         }
         testCounter = 0;
+        if (showListLevels && openTestListAtStart) SceneManager.sceneLoaded += OpenListAfterBoot;
+    }
+
+    private void OpenListAfterBoot(Scene scene, LoadSceneMode mode)
+    {
+        if (scene.name == SceneNames.Start || scene.name == SceneName) return;
+        SceneManager.sceneLoaded -= OpenListAfterBoot;
+        Log.Info($"Mini-games: the test list {levelsToPlay} opens after the boot");
+        loadMiniGameData(null, true, 0.5f);
     }
 
     protected override void OnDestroy()
     {
+        SceneManager.sceneLoaded -= OpenListAfterBoot;
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
@@ -131,6 +151,69 @@ public sealed class GameManager : Behaviour
         else Log.Error("Please Use <color=green><i>realoadScene=false</i></color>, if current opened scene is not MiniGame Scene");
         playedLevels = 0;
         Log.Info("playedLevels " + playedLevels);
+    }
+
+    /// <summary>Remembers the case the mini-games interrupt: after them the case road goes on with the case after it.</summary>
+    public void SetRiddleReturn(CategoryID category, int level)
+    {
+        riddleReturn = (category, level);
+        menuReturn = null;
+    }
+
+    /// <summary>Leaves the mini-games for where they were opened from; false when nothing was recorded, so the caller
+    /// goes to the riddle episode of the running number.</summary>
+    public bool ReturnFromMiniGames()
+    {
+        if (menuReturn is { } scene)
+        {
+            menuReturn = null;
+            var fader = SceneFader.Instance;
+            if (fader != null) fader.LoadAsync(scene);
+            else SceneManager.LoadScene(scene);
+            return true;
+        }
+        if (riddleReturn is not { } at || CategoryManager.Instance is not { } categories) return false;
+        riddleReturn = null;
+        int count = categories.GetCategoryLevels(at.category)?.levelCount ?? 0;
+        if (at.category != CategoryID.DAILY_CHALLENGE && at.level < count) categories.LoadLevel(at.category, at.level + 1);
+        else
+        {
+            var fader = SceneFader.Instance;
+            if (fader != null) fader.LoadAsync(SceneNames.Levels);
+            else SceneManager.LoadScene(SceneNames.Levels);
+        }
+        return true;
+    }
+
+    /// <summary>The player asked for a mini-game (a menu's games page): search, and when a level is found open it
+    /// through the loading screen, eligible or not. False when no level is left.</summary>
+    public bool OpenOnRequest()
+    {
+        IsMiniGameAvailable(true);
+        if (!miniGameSearchResult!.available)
+        {
+            Log.Info("Mini-games: every level is solved; nothing to open");
+            return false;
+        }
+        openRequested = true;
+        riddleReturn = null;
+        menuReturn = SceneManager.GetActiveScene().name;
+        var fader = SceneFader.Instance;
+        if (fader != null) fader.LoadAsync(SceneNames.LoadingScene);
+        else SceneManager.LoadScene(SceneNames.LoadingScene);
+        return true;
+    }
+
+    /// <summary>The loading screen's start: the level the player asked for, or else the last search's level when it was eligible.</summary>
+    public void OpenPicked(float delay)
+    {
+        if (openRequested && miniGameSearchResult is { available: true })
+        {
+            openRequested = false;
+            Invoke(nameof(loadMiniGame), delay);
+            return;
+        }
+        LoadMiniGame(delay);
     }
 
     public void IncrementPlayedLevels(int correct, int wrong)
@@ -197,6 +280,14 @@ public sealed class GameManager : Behaviour
             if (root.TryGetProperty("DebugMode", out v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False) DebugMode = v.GetBoolean();
             if (root.TryGetProperty("showListLevels", out v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False) showListLevels = v.GetBoolean();
             if (root.TryGetProperty("levelsToPlay", out v) && v.ValueKind == JsonValueKind.String) levelsToPlay = v.GetString() ?? "";
+            if (root.TryGetProperty("contentPacks", out v) && v.ValueKind == JsonValueKind.Array)
+            {
+                var packs = new List<string>();
+                foreach (var item in v.EnumerateArray())
+                    if (item.ValueKind == JsonValueKind.String && item.GetString() is { Length: > 0 and <= 80 } name) packs.Add(name);
+                    else Log.Error($"Mini-games: {SettingsPath}: \"contentPacks\" holds {item.GetRawText()}, not a pack name");
+                contentPacks = packs.ToArray();
+            }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {

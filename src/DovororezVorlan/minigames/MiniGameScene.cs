@@ -10,6 +10,9 @@ public static class MiniGameScene
     public const string ScreenId = "GameScreen";
     public const float CompletePopupDelay = 0.7f;
     private const float TopRowY = 870f;
+    /// <summary>The level sits between the question and the button row; the row clears the banner at the bottom.</summary>
+    public const float LevelAreaY = -60f;
+    public const float ButtonRowY = -740f;
     private static readonly string[] Cheering = { "Characters/assistant.svg", "Characters/detective.svg", "Characters/girl.svg", "Characters/old_woman.svg" };
 
     public static void Build(Scene scene)
@@ -56,7 +59,7 @@ public static class MiniGameScene
         controller.aliyaHintAnim = () => stack.showPopUp(HintPopUp.Id_, true, new object[] { controller.currentHint }, null);
         controller.levelLoaded += () =>
         {
-            screen.setQuestion(controller.currentQuestion, UiPalette.Chalk);
+            screen.setQuestion(controller.currentQuestion, UiPalette.Ink);
             controller.ApplyFonts();
         };
         controller.OnCorrectAns.AddListener(() => controller.Invoke(nameof(GameController.ShowCompletion), CompletePopupDelay));
@@ -72,10 +75,10 @@ public static class MiniGameScene
         var board = UiKit.Panel(rt, "QuestionBoard", new Vector2(0, 650), new Vector2(1000, 230), UiPalette.Paper);
         screen.questionText = UiKit.Label(board.transform, "question text", "", Vector2.Zero, new Vector2(920, 200), UiPalette.BodySize,
             UiPalette.Ink, FontStyle.Bold);
-        levelArea = UiKit.Place(rt, "LevelArea", new Vector2(0, -120), LevelBuilder.StageSize);
-        var hint = UiKit.PrimaryButton(rt, "HintButton", "", new Vector2(-250, -850), () => GameController.Instance?.showHint(), 440f);
+        levelArea = UiKit.Place(rt, "LevelArea", new Vector2(0, LevelAreaY), LevelBuilder.StageSize);
+        var hint = UiKit.PrimaryButton(rt, "HintButton", "", new Vector2(-250, ButtonRowY), () => GameController.Instance?.showHint(), 440f);
         PhraseText.Bind(UiKit.LabelOf(hint)!, "minigame_hint");
-        var next = UiKit.SecondaryButton(rt, "SkipButton", "", new Vector2(250, -850), () => GameController.Instance?.LoadNextLevel(), 440f);
+        var next = UiKit.SecondaryButton(rt, "SkipButton", "", new Vector2(250, ButtonRowY), () => GameController.Instance?.LoadNextLevel(), 440f);
         PhraseText.Bind(UiKit.LabelOf(next)!, "minigame_skip");
         return screen;
     }

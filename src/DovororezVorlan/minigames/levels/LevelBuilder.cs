@@ -116,11 +116,16 @@ public static class LevelBuilder
             image.cornerRadius = o.radius;
             image.raycastTarget = o.raycast;
         }
-        if (o.label.Length > 0)
+        if (o.label.Length > 0 || o.phrase.Length > 0)
         {
             var label = UiKit.Label(rt, "Label", o.label, Vector2.Zero, new Vector2(o.w, o.h), o.labelSize,
                 o.labelColor.Length > 0 ? ParseColor(o.labelColor, where, faults) : UiPalette.Ink, FontStyle.Bold);
             label.raycastTarget = false;
+            if (o.phrase.Length > 0)
+            {
+                if (!PhraseText.TryGet(o.phrase, out _)) faults.Add($"{where}: '{o.name}' names the phrase '{o.phrase}', which no phrase table has");
+                PhraseText.Bind(label, o.phrase);
+            }
         }
         return go;
     }
@@ -135,12 +140,9 @@ public static class LevelBuilder
 
     private static Color ParseColor(string text, string where, List<string> faults)
     {
-        try { return Color.Hex(text); }
-        catch (Exception e) when (e is FormatException or ArgumentException)
-        {
-            faults.Add($"{where}: '{text}' is not a colour like #F4A300");
-            return Color.white;
-        }
+        if (Color.TryParseHex(text, out var c)) return c;
+        faults.Add($"{where}: '{text}' is not a colour like #F4A300");
+        return Color.white;
     }
 
     private static System.Type? ScriptType(string name)

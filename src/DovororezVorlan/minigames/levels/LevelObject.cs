@@ -16,6 +16,8 @@ public sealed class LevelObject
     public float radius;
     /// <summary>A label drawn on the object: digits, letters and signs only, since level pictures are not translated.</summary>
     public string label = "";
+    /// <summary>A phrase key whose text, in the player's language, is the object's label instead (button words).</summary>
+    public string phrase = "";
     public float labelSize = 64;
     public string labelColor = "";
     public bool active = true;
@@ -26,7 +28,7 @@ public sealed class LevelObject
 
     public static readonly string[] Fields =
     {
-        "name", "parent", "sprite", "color", "x", "y", "w", "h", "rotation", "radius", "label", "labelSize", "labelColor",
+        "name", "parent", "sprite", "color", "x", "y", "w", "h", "rotation", "radius", "label", "phrase", "labelSize", "labelColor",
         "active", "raycast", "tag", "anim", "components",
     };
 
@@ -51,6 +53,7 @@ public sealed class LevelObject
             rotation = r.Float("rotation"),
             radius = r.Float("radius"),
             label = r.String("label", "", maxLength: 40),
+            phrase = r.String("phrase", "", maxLength: 60),
             labelSize = r.Float("labelSize", 64),
             labelColor = r.String("labelColor", "", maxLength: 9),
             active = r.Bool("active", true),

@@ -23,7 +23,7 @@ public static class LevelParts
         ["KeyBoardOption"] = new(Concat(OptionFields, "correctAns", "closeKeyboardOnSubmit", "isStaticKeyboard"), Array.Empty<string>(),
             new[] { "OnSubmit" }, new[] { "input", "textToReflect", "backdrop" }),
         ["InputField"] = new(new[] { "characterLimit" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>()),
-        ["Slider"] = new(new[] { "min", "max", "value", "wholeNumbers" }, Array.Empty<string>(), Array.Empty<string>(), new[] { "fill", "handle" }),
+        ["Slider"] = new(new[] { "min", "max", "value", "wholeNumbers", "vertical" }, Array.Empty<string>(), Array.Empty<string>(), new[] { "fill", "handle" }),
         ["ReachTargetObjective"] = new(Concat(ObjectiveFields, "targets", "selfRadius", "snap"), new[] { "OnComplete", "OnDragEndOnWrongPosition" },
             Array.Empty<string>(), Array.Empty<string>()),
         ["MoveOutObjective"] = new(Concat(ObjectiveFields, "bounds"), new[] { "OnComplete" }, Array.Empty<string>(), new[] { "topLeft", "bottomRight" }),
@@ -153,8 +153,10 @@ public static class LevelParts
                 s.minValue = r.Float("min", 0);
                 s.maxValue = r.Float("max", 10);
                 s.wholeNumbers = r.Bool("wholeNumbers", false);
+                if (r.Bool("vertical", false)) s.direction = Slider.Direction.BottomToTop;
                 s.fillRect = Ref("fill")?.rectTransform;
                 s.handleRect = Ref("handle")?.rectTransform;
+                FitToTrack(s, go.rectTransform!);
                 s.SetValueWithoutNotify(r.Float("value", s.minValue));
                 return s;
             }
@@ -255,6 +257,24 @@ public static class LevelParts
             default:
                 faults.Add($"{where}: unknown part \"{part.type}\"");
                 return null;
+        }
+    }
+
+    // The slider places its fill and handle by anchors along its track: the fill fills the track up to the value, the
+    // handle keeps the size it was authored with across the track.
+    private static void FitToTrack(Slider s, RectTransform track)
+    {
+        bool vertical = s.direction == Slider.Direction.BottomToTop;
+        if (s.fillRect is { } fill)
+        {
+            fill.sizeDelta = Vector2.Zero;
+            fill.anchoredPosition = Vector2.Zero;
+        }
+        if (s.handleRect is { } handle)
+        {
+            var size = handle.sizeDelta;
+            handle.sizeDelta = vertical ? new Vector2(size.X - track.sizeDelta.X, size.Y) : new Vector2(size.X, size.Y - track.sizeDelta.Y);
+            handle.anchoredPosition = Vector2.Zero;
         }
     }
 

@@ -25,6 +25,9 @@ public sealed class DragUI : Behaviour, IBeginDragHandler, IDragHandler, IEndDra
     public Vector3 offset;
     public bool isDraging;
     public float check_radius;
+    // The piece only follows once it has been grabbed: before then its layout may still be settling, and the start
+    // it springs back to is where it sat at the first grab.
+    private bool grabbed;
 
     protected override void Start()
     {
@@ -36,11 +39,18 @@ public sealed class DragUI : Behaviour, IBeginDragHandler, IDragHandler, IEndDra
 
     public void OnBeginDrag(PointerEventData eventData)
     {
+        if (!grabbed)
+        {
+            grabbed = true;
+            posStart = new Vector2(transform.position.X, transform.position.Y);
+        }
         timer = 0;
         var p = new Vector3(eventData.position, 0);
         offset = transform.position - p;
         if (typeDrag is TypeDrag.X_axis or TypeDrag.All_delta_X) offset.Y = 0;
         if (typeDrag is TypeDrag.Y_axis or TypeDrag.All_delta_Y) offset.X = 0;
+        // Until the first drag step the piece stays where it is.
+        targetPos = transform.position - offset;
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -103,7 +113,7 @@ public sealed class DragUI : Behaviour, IBeginDragHandler, IDragHandler, IEndDra
 
     protected override void Update()
     {
-        if (!IsActive) return;
+        if (!IsActive || !grabbed) return;
         var here = transform.position;
         if (here == targetPos + offset || here == targetPos && offset == Vector3.Zero) return;
         targetPos.Z = 0;

@@ -10,7 +10,8 @@ namespace DovororezVorlan.MiniGame;
 /// <remarks>A change still waiting when the header goes (the scene is left) is stored at once, so no point is lost.</remarks>
 public sealed class Header : Behaviour
 {
-    public const int DefaultPoints = 15;
+    /// <summary>The balance of a player who has none stored yet: the same as the riddle cases' header, since it is one balance.</summary>
+    public const int DefaultPoints = global::HeaderScript.DefaultPoints;
     public const float ChangeDelay = 1f;
     public static readonly Vector3 ChangeRestPosition = new(0, -144, 0);
 
