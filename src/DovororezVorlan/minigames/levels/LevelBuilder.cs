@@ -60,16 +60,20 @@ public static class LevelBuilder
             if (o.parent.Length > 0 && byName.TryGetValue(o.parent, out var p)) byName[o.name].transform.SetParent(p.transform, false);
 
         var parts = new List<(LevelObject o, LevelComponent part, Behaviour component)>();
-        foreach (var o in file.objects)
-        {
-            var go = byName[o.name];
-            for (int i = 0; i < o.components.Count; i++)
+        // The plain widgets go on first, so a part that names another object's button, field or slider finds it
+        // whatever the order of the objects in the file.
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var o in file.objects)
             {
-                var at = $"{where} ({o.name}) {o.components[i].type}";
-                var c = LevelParts.Add(o.components[i], go, byName, at, faults);
-                if (c is not null) parts.Add((o, o.components[i], c));
+                var go = byName[o.name];
+                for (int i = 0; i < o.components.Count; i++)
+                {
+                    if (LevelParts.IsWidget(o.components[i].type) != (pass == 0)) continue;
+                    var at = $"{where} ({o.name}) {o.components[i].type}";
+                    var c = LevelParts.Add(o.components[i], go, byName, at, faults);
+                    if (c is not null) parts.Add((o, o.components[i], c));
+                }
             }
-        }
         foreach (var (o, part, component) in parts)
         {
             var at = $"{where} ({o.name}) {part.type}";

@@ -39,6 +39,9 @@ public static class LevelParts
 
     public static IReadOnlyCollection<string> Types => specs.Keys;
 
+    /// <summary>The framework's own controls, which other parts may name.</summary>
+    public static bool IsWidget(string type) => type is "Button" or "InputField" or "Slider";
+
     private static string[] Concat(string[] a, params string[] b)
     {
         var all = new string[a.Length + b.Length];

@@ -124,6 +124,9 @@ public sealed class DragUI : Behaviour, IBeginDragHandler, IDragHandler, IEndDra
         transform.position = next;
     }
 
+    /// <summary>Where the piece is heading (its position when it has not been grabbed).</summary>
+    public Vector3 Destination => grabbed && IsActive ? new Vector3(targetPos.X + offset.X, targetPos.Y + offset.Y, 0) : transform.position;
+
     public void SetActiveDrag(bool isActive)
     {
         IsActive = isActive;

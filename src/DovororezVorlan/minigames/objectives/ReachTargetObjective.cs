@@ -24,6 +24,9 @@ public sealed class ReachTargetObjective : Objective, IDragHandler, IEndDragHand
     public void OnEndDrag(PointerEventData eventData)
     {
         if (completed) return;
+        // The piece eases after the pointer, so where it was at the last drag step lags behind where the player let go;
+        // the drop is judged where the piece comes to rest.
+        if (GetComponent<DragUI>() is { } follow) lastPos = follow.Destination;
         for (int i = 0; i < reachTarget.Length; i++)
         {
             var goal = reachTarget[i];

@@ -1,0 +1,120 @@
+using DovororezVorlan.Engine;
+using DovororezVorlan.MiniGame;
+using DovororezVorlan.Tests.Core;
+
+namespace DovororezVorlan.Tests.Scripts;
+
+/// <summary>The roads into the puzzle mini-games, played by the committed scripts on the whole game.</summary>
+public class MiniGameRoadScriptTests : IDisposable
+{
+    /// <summary>The line the road script logs where the episode road would close the case with its file panel.</summary>
+    private const string CloseCaseLine = "script: the case file closes";
+
+    private static string ScriptPath(string name) =>
+        Path.Combine(DataPaths.FindContentRoot(), "..", "tests", "DovororezVorlan.Tests", "Scripts", name);
+
+    public void Dispose()
+    {
+        GameManager.testLevelsOverride = null;
+        GameManager.openTestListAtStart = false;
+    }
+
+    private static void Play(GameRun run, string script, float seconds = 60f)
+    {
+        var driver = new HeadlessScriptDriver(run.host);
+        var errors = new List<string>();
+        var runner = ScriptRunner.Load(ScriptPath(script), driver, errors);
+        Assert.True(runner is not null, string.Join("\n", errors));
+        int code = driver.Run(runner!, maxGameSeconds: seconds);
+        Assert.True(code == ScriptRunner.ExitOk, string.Join("\n", runner!.Failures));
+    }
+
+    private static List<int> Remaining(Category.LevelType type, bool backup)
+    {
+        using var file = new DataFile($"Mini_Games/{type}_Category{(backup ? "_Backup" : "")}");
+        Assert.True(file.Load(), $"no progress file for {type}");
+        return file.GetDeserialized<Category>(SaveManager.CategoryKey)!.levels;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void Each_level_is_solved_by_its_script(int level)
+    {
+        GameManager.testLevelsOverride = (level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        GameManager.openTestListAtStart = true;
+        using var run = new GameRun();
+
+        Play(run, $"minigame-level-{level}.txt");
+
+        Assert.Equal(GameManager.SceneName, GameRun.SceneName);
+        Assert.True(GameController.Instance!.levelComplete);
+        Assert.Equal(level - 1, GameController.Instance.CurrentLevelIndex);
+        Assert.Equal(0, run.CountLines("[Error]"));
+    }
+
+    /// <summary>A solved case closed with its file panel opens the listed mini-game; a wrong answer, a paid hint and the
+    /// solution follow, and the road goes on with the next case. The test list uses no pick, so no level leaves the lists.</summary>
+    [Fact]
+    public void A_closed_case_leads_into_a_mini_game_and_back_to_the_next_case()
+    {
+        GameManager.testLevelsOverride = "0";
+        void OnLine(LogLevel level, string message)
+        {
+            if (message != CloseCaseLine) return;
+            // The episode road closes its cases with the file panel; the category road's script stands in for it here.
+            var complete = GameObject.Find(LevelCompletePanel.ObjectName);
+            Assert.NotNull(complete);
+            var panel = CaseFilePanels.CloseTemplate.Create(complete!.transform.parent);
+            complete.SetActive(false);
+            panel.SetActive(true);
+        }
+        Log.LineWritten += OnLine;
+        try
+        {
+            using var run = new GameRun();
+            Play(run, "minigame-road.txt", 120f);
+
+            Assert.Equal("Episode2", GameRun.SceneName);
+            Assert.Equal(new List<int> { 1, 2, 9 }, Remaining(Category.LevelType.Observation_Skills, backup: false));
+            Assert.Equal(new List<int> { 1, 2, 9 }, Remaining(Category.LevelType.Observation_Skills, backup: true));
+            Assert.Equal(1, GameManager.Instance!.playedLevels);
+            Assert.Equal(1, GameManager.Instance.correctLevels);
+        }
+        finally
+        {
+            Log.LineWritten -= OnLine;
+        }
+    }
+
+    /// <summary>A menu's games page asks for a mini-game: the found level opens through the loading screen although the
+    /// search never calls it eligible, and solving it takes it off its main list while the backup keeps it.</summary>
+    [Fact]
+    public void A_requested_mini_game_opens_and_its_solution_leaves_the_progress_file()
+    {
+        using var run = new GameRun();
+        run.BootToFirstScene();
+
+        Assert.True(MiniGameRoad.Open());
+        Assert.True(run.host.RunUntil(() => GameRun.SceneName == SceneNames.LoadingScene, 5f));
+        run.Settle();
+        run.host.Advance(1f);
+        run.Tap("Start");
+        int picked = GameManager.Instance!.openLevelIndex;
+        var type = GameManager.Instance.openLevelType;
+        Assert.InRange(picked, 0, 9);
+
+        Play(run, $"minigame-level-{picked + 1}.txt");
+
+        Assert.DoesNotContain(picked + 1, Remaining(type, backup: false));
+        Assert.Contains(picked + 1, Remaining(type, backup: true));
+    }
+}
