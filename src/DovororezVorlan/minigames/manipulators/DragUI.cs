@@ -45,7 +45,8 @@ public sealed class DragUI : Behaviour, IBeginDragHandler, IDragHandler, IEndDra
             posStart = new Vector2(transform.position.X, transform.position.Y);
         }
         timer = 0;
-        var p = new Vector3(eventData.position, 0);
+        // Grabbed where the finger went down, not where the drag was recognised a few units later.
+        var p = new Vector3(eventData.pressPosition, 0);
         offset = transform.position - p;
         if (typeDrag is TypeDrag.X_axis or TypeDrag.All_delta_X) offset.Y = 0;
         if (typeDrag is TypeDrag.Y_axis or TypeDrag.All_delta_Y) offset.X = 0;

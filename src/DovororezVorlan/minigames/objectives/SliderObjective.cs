@@ -16,7 +16,8 @@ public sealed class SliderObjective : Objective
     protected override void Awake()
     {
         base.Awake();
-        if (slider is null) return;
+        // A slider bound before the objective woke is already listened to.
+        if (slider is null || changed is not null) return;
         changed = OnValueChanged;
         slider.onValueChanged.AddListener(changed);
     }
