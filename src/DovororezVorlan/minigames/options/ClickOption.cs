@@ -10,6 +10,13 @@ public sealed class ClickOption : OptionBase, IPointerClickHandler, IDragHandler
 
     public void OnDrag(PointerEventData eventData) => isDragged = true;
 
+    /// <summary>A new press starts afresh: the mark of an earlier drag only holds back the click that ends it.</summary>
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (!eventData.dragging) isDragged = false;
+    }
+
     public void OnPointerClick(PointerEventData eventData)
     {
         MiniGameFeel.Click();
