@@ -8,6 +8,8 @@ using DovororezVorlan.Engine;
 public sealed class PinchAndZoomNew : Behaviour
 {
     public const float PanRate = 0.1f;
+    /// <summary>Two presses this close together are a double tap (the platform's own tap count, when it gives one, also counts).</summary>
+    public const float DoubleTapSeconds = 0.3f;
 
     public float scale_factor = 0.07f;
     public float MAXSCALE = 6f;
@@ -18,6 +20,7 @@ public sealed class PinchAndZoomNew : Behaviour
     public Vector3 originalPos;
     public Transform? parentObject;
     public static Vector3 prevPos;
+    private float lastPress = float.NegativeInfinity;
 
     protected override void Start()
     {
@@ -50,7 +53,16 @@ public sealed class PinchAndZoomNew : Behaviour
             TwoFingers();
             return;
         }
-        if (Input.touchCount == 1 && Input.GetTouch(0).phase == TouchPhase.Began && Input.GetTouch(0).tapCount == 2) ResetZoom();
+        if (Input.touchCount == 1 && Input.GetTouch(0).phase == TouchPhase.Began)
+        {
+            float now = Time.unscaledTime;
+            if (Input.GetTouch(0).tapCount == 2 || now - lastPress <= DoubleTapSeconds)
+            {
+                ResetZoom();
+                lastPress = float.NegativeInfinity;
+            }
+            else lastPress = now;
+        }
         TwoFingers();
     }
 
