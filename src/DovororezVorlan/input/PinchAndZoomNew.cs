@@ -21,6 +21,8 @@ public sealed class PinchAndZoomNew : Behaviour
     public Transform? parentObject;
     public static Vector3 prevPos;
     private float lastPress = float.NegativeInfinity;
+    // Where the pivot was made: a reset puts it back there, so the picture returns to where it started wherever it sits.
+    private Vector3 pivotStart;
 
     protected override void Start()
     {
@@ -31,6 +33,7 @@ public sealed class PinchAndZoomNew : Behaviour
         var p = transform.localPosition;
         rt.localPosition = new Vector3(-p.X, -p.Y, p.Z);
         parentObject = rt;
+        pivotStart = rt.localPosition;
         var world = transform.position;
         transform.SetParent(rt, true);
         transform.position = world;
@@ -71,7 +74,7 @@ public sealed class PinchAndZoomNew : Behaviour
     {
         if (parentObject is null) return;
         parentObject.localScale = Vector3.One;
-        parentObject.localPosition = new Vector3(-originalPos.X, -originalPos.Y, originalPos.Z);
+        parentObject.localPosition = pivotStart;
         transform.localPosition = originalPos;
         prevPos = Vector3.Zero;
     }
