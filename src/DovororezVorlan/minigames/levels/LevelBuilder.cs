@@ -221,7 +221,9 @@ public static class LevelBuilder
         for (int i = 0; i < comps.Length; i++)
         {
             var type = comps[i].GetType();
-            if (type.Namespace != typeof(LevelBuilder).Namespace) continue;
+            bool ownPart = type.Namespace == typeof(LevelBuilder).Namespace
+                || type.Namespace is null && type.Assembly == typeof(LevelBuilder).Assembly && LevelParts.Types.Contains(type.Name);
+            if (!ownPart) continue;
             var method = withAnswer
                 ? type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, new[] { typeof(bool) })
                 : type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, System.Type.EmptyTypes);

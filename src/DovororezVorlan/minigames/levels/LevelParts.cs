@@ -35,6 +35,14 @@ public static class LevelParts
         ["DoActionAfterDelay"] = new(new[] { "mode", "delay" }, new[] { "ActionToCall" }, Array.Empty<string>(), Array.Empty<string>()),
         ["EnableButtonAfterDelay"] = new(new[] { "delay" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>()),
         ["PlaySoundOnClick"] = new(Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>()),
+        ["ZoomObject"] = new(Concat(ObjectiveFields, "typeZoom", "scaleFactor", "minScale", "maxScale"), new[] { "OnComplete" }, Array.Empty<string>(), Array.Empty<string>()),
+        ["PinchAndZoom"] = new(ObjectiveFields, new[] { "OnComplete" }, Array.Empty<string>(), Array.Empty<string>()),
+        ["TiltMobile"] = new(ObjectiveFields, new[] { "OnComplete", "OnTilt" }, Array.Empty<string>(), Array.Empty<string>()),
+        ["ActivationFliper"] = new(new[] { "loop", "fadeDuration" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>()),
+        ["PictureZoom"] = new(Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>()),
+        ["SwipeManager"] = new(new[] { "swipeThreshold", "timeThreshold" }, new[] { "OnSwipeLeft", "OnSwipeRight", "OnSwipeUp", "OnSwipeDown" },
+            Array.Empty<string>(), Array.Empty<string>()),
+        ["Weight"] = new(new[] { "weight" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>()),
     };
 
     public static IReadOnlyCollection<string> Types => specs.Keys;
@@ -257,6 +265,54 @@ public static class LevelParts
             }
             case "PlaySoundOnClick":
                 return go.AddComponent<PlaySoundOnClick>();
+            case "ZoomObject":
+            {
+                var z = go.AddComponent<ZoomObject>();
+                z.IsCompulsory = r.Bool("IsCompulsory", true);
+                z.typeZoom = r.Enum("typeZoom", TypeZoom.All);
+                z.scaleFactor = r.Float("scaleFactor", 0.5f);
+                z.minScale = r.Float("minScale", 0.6f);
+                z.maxScale = r.Float("maxScale", 2f);
+                return z;
+            }
+            case "PinchAndZoom":
+            {
+                var p = go.AddComponent<PinchAndZoom>();
+                p.IsCompulsory = r.Bool("IsCompulsory", true);
+                return p;
+            }
+            case "TiltMobile":
+            {
+                var t = go.AddComponent<TiltMobile>();
+                t.IsCompulsory = r.Bool("IsCompulsory", true);
+                return t;
+            }
+            case "ActivationFliper":
+            {
+                var f = go.AddComponent<ActivationFliper>();
+                f.childAsFrameObjects = true;
+                f.loop = r.Bool("loop", false);
+                f.fadeDuration = r.Float("fadeDuration", 0.09f);
+                return f;
+            }
+            case "PictureZoom":
+            {
+                if (go.GetComponent<Button>() is null) go.AddComponent<Button>();
+                return go.AddComponent<PictureZoom>();
+            }
+            case "SwipeManager":
+            {
+                var w = go.AddComponent<SwipeManager>();
+                w.swipeThreshold = r.Float("swipeThreshold", 50f);
+                w.timeThreshold = r.Float("timeThreshold", 0.3f);
+                return w;
+            }
+            case "Weight":
+            {
+                var w = go.AddComponent<Weight>();
+                w.weight = r.Float("weight", 1f);
+                return w;
+            }
             default:
                 faults.Add($"{where}: unknown part \"{part.type}\"");
                 return null;
@@ -289,6 +345,11 @@ public static class LevelParts
         (ReachTargetObjective o, "OnDragEndOnWrongPosition") => o.OnDragEndOnWrongPosition,
         (QuickTapsObjective o, "OnFail") => o.OnFail,
         (DoActionAfterDelay a, "ActionToCall") => a.ActionToCall,
+        (TiltMobile t, "OnTilt") => t.OnTilt,
+        (SwipeManager w, "OnSwipeLeft") => w.OnSwipeLeft,
+        (SwipeManager w, "OnSwipeRight") => w.OnSwipeRight,
+        (SwipeManager w, "OnSwipeUp") => w.OnSwipeUp,
+        (SwipeManager w, "OnSwipeDown") => w.OnSwipeDown,
         _ => null,
     };
 
