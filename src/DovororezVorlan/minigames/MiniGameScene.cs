@@ -53,6 +53,8 @@ public static class MiniGameScene
         var crt = controllerObject.rectTransform!;
         crt.anchorMin = crt.anchorMax = crt.pivot = new Vector2(0.5f, 0.5f);
         crt.sizeDelta = LevelBuilder.StageSize;
+        // Pieces dragged off the stage go out of sight instead of covering the question and the buttons.
+        controllerObject.AddComponent<RectMask>();
         var controller = controllerObject.AddComponent<GameController>();
         controller.localizationController = texts;
         controller.LevelTemplates = MiniGameLibrary.Templates();
@@ -94,7 +96,10 @@ public static class MiniGameScene
         pill.outlineColor = UiPalette.Amber;
         UiKit.Label(pill.transform, "Bolt", "\u26A1", new Vector2(-80, 0), new Vector2(70, 80), 52f, UiPalette.Amber);
         header.pointsText = UiKit.Label(pill.transform, "PointsText", "", new Vector2(30, 0), new Vector2(140, 80), 56f, UiPalette.Chalk, FontStyle.Bold);
-        header.pointChangeText = UiKit.Label(bar, "PointChange", "", new Vector2(330, -144), new Vector2(200, 80), 54f, Color.white, FontStyle.Bold);
+        // The change rests at (0, -144) in its holder, which puts it on the navy bar beside the points.
+        var change = UiKit.Place(bar, "PointChangeHolder", new Vector2(80, -Header.ChangeRestPosition.Y), new Vector2(200, 80));
+        header.pointChangeText = UiKit.Label(change, "PointChange", "", new Vector2(Header.ChangeRestPosition.X, Header.ChangeRestPosition.Y),
+            new Vector2(200, 80), 54f, Color.white, FontStyle.Bold);
         UiButtons.Round(bar, "ShopButton", "+", new Vector2(480, 0), () => header.OpenShopScreen(), amber: true);
         return header;
     }
