@@ -88,6 +88,7 @@ public static class MiniGameContent
     private static void Texts(string contentRoot, int highestLevel, List<string> faults)
     {
         int levelRows = -1;
+        string firstTable = "";
         foreach (var table in TextTables)
         {
             var where = GameManager.TextsFolder + "/" + table;
@@ -118,8 +119,12 @@ public static class MiniGameContent
                     if (string.IsNullOrWhiteSpace(rows[r][c])) faults.Add($"{where}: row {r} has no {LanguageColumns[c - 1]} text");
             }
             if (table == "start_messages.csv") continue;
-            if (levelRows < 0) levelRows = rows.Count;
-            else if (rows.Count != levelRows) faults.Add($"{where}: has {rows.Count - 1} levels, the other tables {levelRows - 1}");
+            if (levelRows < 0)
+            {
+                levelRows = rows.Count;
+                firstTable = table;
+            }
+            else if (rows.Count != levelRows) faults.Add($"{where}: has {rows.Count - 1} levels, {firstTable} has {levelRows - 1}; the level tables must be of equal length");
             if (rows.Count - 1 < highestLevel) faults.Add($"{where}: has texts for {rows.Count - 1} levels, but level {highestLevel} exists");
         }
     }
