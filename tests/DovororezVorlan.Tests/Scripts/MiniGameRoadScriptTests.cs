@@ -117,4 +117,31 @@ public class MiniGameRoadScriptTests : IDisposable
         Assert.DoesNotContain(picked + 1, Remaining(type, backup: false));
         Assert.Contains(picked + 1, Remaining(type, backup: true));
     }
+
+    /// <summary>In the normal mode the search finds a level but never opens it: the closed case goes on to the next one,
+    /// counting the riddle's answer in the streaks; with every mini-game solved the panel goes on without a search.</summary>
+    [Theory]
+    [InlineData(true, true, 1, 1, 0)]
+    [InlineData(false, true, 1, 0, 1)]
+    [InlineData(true, false, 0, 0, 0)]
+    public void A_closed_case_goes_on_to_the_next_case_when_no_mini_game_is_eligible(bool answeredRight, bool levelsLeft, int played, int right, int wrong)
+    {
+        using var run = new GameRun();
+        run.BootToFirstScene();
+        var save = SaveManager.Instance!;
+        if (!levelsLeft)
+            foreach (var category in save.SaveLevelsData) category.levels.Clear();
+        GameplayController.instance!.levelCorrect = answeredRight;
+        var canvas = GameObject.Find(GameplayController.instance.name)!.transform;
+        var panel = CaseFilePanels.CloseTemplate.Create(canvas);
+        panel.SetActive(true);
+        run.host.Frame();
+
+        panel.GetComponent<FileCloseController>()!.OpenNextLevel();
+        Assert.True(run.host.RunUntil(() => GameRun.SceneName == "Episode2", 5f), "the next case never opened");
+
+        var manager = GameManager.Instance!;
+        Assert.Equal((played, right, wrong), (manager.playedLevels, manager.correctLevels, manager.wrongLevels));
+        Assert.Equal(levelsLeft, manager.miniGameSearchResult is { available: true, eligible: false });
+    }
 }
