@@ -11,7 +11,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         int objects = 2000, warmup = 240, frames = 1200;
-        bool window = false, game = false, world = false, adScreens = false;
+        bool window = false, game = false, world = false, adScreens = false, miniGames = false;
         string? screenshot = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -20,11 +20,12 @@ internal static class Program
             else if (args[i] == "--world") world = true;
             else if (args[i] == "--screenshot" && i + 1 < args.Length) screenshot = args[++i];
             else if (args[i] == "--ad-screens") adScreens = true;
+            else if (args[i] == "--minigames") miniGames = true;
             else if (args[i] == "--objects" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var o)) objects = o;
             else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var f)) frames = f;
             else
             {
-                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --world, --ad-screens, --screenshot FILE, --objects N, --frames N)");
+                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --world, --ad-screens, --minigames, --screenshot FILE, --objects N, --frames N)");
                 return 2;
             }
         }
@@ -33,6 +34,7 @@ internal static class Program
         if (world) return WorldBench.Run(Math.Max(warmup, 600), frames, window: DisplayCheck.TryFind(out _), screenshot);
         if (window) return WindowBench.Run(objects, warmup, frames, game);
         if (adScreens) return AdScreensBench.Run(warmup, frames);
+        if (miniGames) return MiniGameBench.Run(warmup, frames);
         var catalog = new SceneCatalog();
         catalog.Register(StressScene.Name, _ => StressScene.Build(objects));
         using var host = new HeadlessHost(catalog, new EngineServices { dataRoot = Path.Combine(Path.GetTempPath(), "dv-bench") });

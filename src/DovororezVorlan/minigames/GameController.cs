@@ -57,6 +57,16 @@ public sealed class GameController : Behaviour
     protected override void Start()
     {
         ApplyFonts();
+        // Opened without a search (a menu or an author opening the scene itself): the next unsolved level, or the
+        // first when all are solved, rather than an empty stage.
+        if (CurrentLevelIndex < 0)
+        {
+            var save = SaveManager.Instance;
+            if (save is null || !save.getRemainingLevelData(out int index, out var type)) index = 0;
+            else CurrentType = type;
+            Log.Info($"Mini-games: the scene opened without a chosen level; level index {index} is shown");
+            CurrentLevelIndex = index;
+        }
         LoadLevel(CurrentLevelIndex);
     }
 
