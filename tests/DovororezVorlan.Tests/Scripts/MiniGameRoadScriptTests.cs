@@ -47,6 +47,7 @@ public class MiniGameRoadScriptTests : IDisposable
     [InlineData(8)]
     [InlineData(9)]
     [InlineData(10)]
+    [InlineData(11)]
     public void Each_level_is_solved_by_its_script(int level)
     {
         GameManager.testLevelsOverride = (level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -110,7 +111,7 @@ public class MiniGameRoadScriptTests : IDisposable
         run.Tap("Start");
         int picked = GameManager.Instance!.openLevelIndex;
         var type = GameManager.Instance.openLevelType;
-        Assert.InRange(picked, 0, 9);
+        Assert.InRange(picked, 0, GameController.Instance?.LevelTemplates.Count ?? 11);
 
         Play(run, $"minigame-level-{picked + 1}.txt");
 
