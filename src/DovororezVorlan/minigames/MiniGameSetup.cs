@@ -9,15 +9,12 @@ public static class MiniGameSetup
     public static void AddProcessObjects()
     {
         var go = new GameObject(nameof(GameManager));
-        var manager = go.AddComponent<GameManager>();
+        go.AddComponent<GameManager>();
         // The loading screen asks for a start message before the mini-game scene and its own text lookup exist.
         go.AddComponent<LocalizationController>();
         new GameObject(nameof(SaveManager)).AddComponent<SaveManager>();
-        var packs = new GameObject(nameof(PADUnity));
-        packs.SetActive(false);
-        var pad = packs.AddComponent<PADUnity>();
-        pad.assetBundleName = manager.contentPacks;
-        packs.SetActive(true);
+        // It takes the pack names from the delivery's settings when it starts.
+        new GameObject(nameof(PADUnity)).AddComponent<PADUnity>();
         GameLoader.startMessageSource = StartMessage;
         GameLoader.openMiniGame = delay => GameManager.Instance?.OpenPicked(delay);
     }

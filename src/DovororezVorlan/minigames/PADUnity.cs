@@ -18,6 +18,8 @@ public sealed class PADUnity : Behaviour
 
     protected override void Start()
     {
+        // The names are a setting of the delivery, read when it woke, which may be after this object was made.
+        if (assetBundleName.Length == 0 && GameManager.Instance is { } manager) assetBundleName = manager.contentPacks;
         for (int i = 0; i < assetBundleName.Length; i++) StartCoroutine(AskFor(assetBundleName[i]));
     }
 

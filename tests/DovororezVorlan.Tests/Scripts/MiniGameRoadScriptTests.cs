@@ -145,4 +145,15 @@ public class MiniGameRoadScriptTests : IDisposable
         Assert.Equal((played, right, wrong), (manager.playedLevels, manager.correctLevels, manager.wrongLevels));
         Assert.Equal(levelsLeft, manager.miniGameSearchResult is { available: true, eligible: false });
     }
+
+    [Fact]
+    public void At_start_every_content_pack_of_the_settings_is_asked_for_and_reported_present()
+    {
+        using var run = new GameRun();
+        run.BootToFirstScene();
+
+        foreach (var pack in GameManager.Instance!.contentPacks) Assert.Equal(1, run.CountLines(pack + " Completed"));
+        Assert.Equal(GameManager.Instance.contentPacks.Length, run.CountLines("isCached True"));
+        Assert.NotEmpty(GameManager.Instance.contentPacks);
+    }
 }
