@@ -9,12 +9,12 @@ namespace DovororezVorlan.MiniGame;
 /// bindings (see <see cref="LevelBindings"/>), resolved last.</remarks>
 public static class LevelParts
 {
-    private sealed record Spec(string[] fields, string[] events, string[] boolEvents, string[] objectRefs);
+    private sealed record PartShape(string[] fields, string[] events, string[] boolEvents, string[] objectRefs);
 
     private static readonly string[] ObjectiveFields = { "IsCompulsory" };
     private static readonly string[] OptionFields = { "IsCorrectAns" };
 
-    private static readonly Dictionary<string, Spec> specs = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, PartShape> shapes = new(StringComparer.Ordinal)
     {
         ["Button"] = new(Array.Empty<string>(), new[] { "onClick" }, Array.Empty<string>(), Array.Empty<string>()),
         ["ClickOption"] = new(Concat(OptionFields, "disableClickIfDragged"), Array.Empty<string>(), new[] { "OnSubmit" }, Array.Empty<string>()),
@@ -45,7 +45,7 @@ public static class LevelParts
         ["Weight"] = new(new[] { "weight" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>()),
     };
 
-    public static IReadOnlyCollection<string> Types => specs.Keys;
+    public static IReadOnlyCollection<string> Types => shapes.Keys;
 
     /// <summary>The framework's own controls, which other parts may name.</summary>
     public static bool IsWidget(string type) => type is "Button" or "InputField" or "Slider";
@@ -61,15 +61,15 @@ public static class LevelParts
     /// <summary>Checks the part's type and field names; the values are checked when it is built.</summary>
     internal static void Check(LevelComponent part, string where, List<string> faults)
     {
-        if (!specs.TryGetValue(part.type, out var spec))
+        if (!shapes.TryGetValue(part.type, out var shape))
         {
-            faults.Add($"{where}: unknown part \"{part.type}\" (known: {string.Join(", ", specs.Keys)})");
+            faults.Add($"{where}: unknown part \"{part.type}\" (known: {string.Join(", ", shapes.Keys)})");
             return;
         }
         foreach (var p in part.fields.EnumerateObject())
         {
-            if (p.Name == "type" || Array.IndexOf(spec.fields, p.Name) >= 0 || Array.IndexOf(spec.objectRefs, p.Name) >= 0) continue;
-            if (Array.IndexOf(spec.events, p.Name) >= 0 || Array.IndexOf(spec.boolEvents, p.Name) >= 0) continue;
+            if (p.Name == "type" || Array.IndexOf(shape.fields, p.Name) >= 0 || Array.IndexOf(shape.objectRefs, p.Name) >= 0) continue;
+            if (Array.IndexOf(shape.events, p.Name) >= 0 || Array.IndexOf(shape.boolEvents, p.Name) >= 0) continue;
             faults.Add($"{where}: {part.type} has no field \"{p.Name}\"");
         }
     }
@@ -77,20 +77,20 @@ public static class LevelParts
     /// <summary>Every binding written in the part, with whether its event carries a yes/no answer.</summary>
     internal static IEnumerable<(string field, string binding, bool answer)> Bindings(LevelComponent part, List<string> faults, string where)
     {
-        if (!specs.TryGetValue(part.type, out var spec)) yield break;
+        if (!shapes.TryGetValue(part.type, out var shape)) yield break;
         var r = new FieldReader(part.fields, where, faults);
-        foreach (var e in spec.events)
+        foreach (var e in shape.events)
             foreach (var b in r.Strings(e)) yield return (e, b, false);
-        foreach (var e in spec.boolEvents)
+        foreach (var e in shape.boolEvents)
             foreach (var b in r.Strings(e)) yield return (e, b, true);
     }
 
     /// <summary>Every object a part's fields name.</summary>
     internal static IEnumerable<(string field, string name)> References(LevelComponent part, List<string> faults, string where)
     {
-        if (!specs.TryGetValue(part.type, out var spec)) yield break;
+        if (!shapes.TryGetValue(part.type, out var shape)) yield break;
         var r = new FieldReader(part.fields, where, faults);
-        foreach (var f in spec.objectRefs)
+        foreach (var f in shape.objectRefs)
         {
             var name = r.String(f, "");
             if (name.Length > 0) yield return (f, name);
