@@ -134,7 +134,10 @@ public sealed class GameManager : Behaviour
         }
         IsMiniGameAvailable(reloadScene);
         var result = miniGameSearchResult!;
-        if (!(result.eligible && result.available)) IfNoLevelFound?.Invoke();
+        // A player who asked for the mini-games from a menu plays on until the visit's limit; the case road only
+        // follows an eligible result.
+        bool asked = menuReturn is not null;
+        if (!(result.available && (result.eligible || asked))) IfNoLevelFound?.Invoke();
     }
 
     /// <summary>Opens the level of the last search when it was eligible and found; otherwise nothing happens.</summary>

@@ -117,6 +117,21 @@ public class MiniGameRoadScriptTests : IDisposable
 
         Assert.DoesNotContain(picked + 1, Remaining(type, backup: false));
         Assert.Contains(picked + 1, Remaining(type, backup: true));
+
+        // The player asked for puzzles: the next one follows in place, and after the visit's last the menu returns.
+        run.Tap("NextLevelButton");
+        run.host.Advance(1.5f);
+        Assert.Equal(GameManager.SceneName, GameRun.SceneName);
+        Assert.NotEqual(picked, GameController.Instance!.CurrentLevelIndex);
+        Assert.False(GameController.Instance.levelComplete);
+        int perVisit = GameManager.Instance.showLevelContinuously;
+        for (int i = 1; i < perVisit; i++)
+        {
+            GameController.Instance.OnLevelComplete();
+            GameController.Instance.LoadNextLevel();
+            run.host.Advance(1.5f);
+        }
+        Assert.True(run.host.RunUntil(() => GameRun.SceneName == "Episode1", 5f), "the visit never ended");
     }
 
     /// <summary>In the normal mode the search finds a level but never opens it: the closed case goes on to the next one,
