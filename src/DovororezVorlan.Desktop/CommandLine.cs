@@ -20,6 +20,7 @@ internal sealed class CommandLine
     public List<KeyValuePair<string, string>> push = new();
     public string? frameTimes;
     public ArcadeGame? arcade;
+    public string? miniGameTest;
     public bool help;
     public bool version;
 
@@ -41,6 +42,7 @@ internal sealed class CommandLine
           --push KEY=VALUE ...     deliver a push message with these data entries
           --frame-times FILE  write every frame's update and draw time to FILE at exit
           --arcade GAME       after the start, open an arcade game: shooter or car
+          --minigame-test LIST  open the mini-games at start and play these level indices in order (e.g. 4,7)
           --help              show this help
           --version           show the version
         """;
@@ -77,6 +79,14 @@ internal sealed class CommandLine
                 case "--import-progress":
                     o.importProgress = Value();
                     if (string.IsNullOrWhiteSpace(o.importProgress)) { error = "--import-progress needs a file"; return null; }
+                    break;
+                case "--minigame-test":
+                    o.miniGameTest = Value();
+                    if (o.miniGameTest is null || !IsLevelList(o.miniGameTest))
+                    {
+                        error = "--minigame-test needs level indices separated by commas, e.g. 4,7";
+                        return null;
+                    }
                     break;
                 case "--data-dir":
                     o.dataDir = Value();
@@ -155,5 +165,12 @@ internal sealed class CommandLine
             }
         }
         return o;
+    }
+
+    private static bool IsLevelList(string text)
+    {
+        foreach (var part in text.Split(','))
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out _)) return false;
+        return true;
     }
 }

@@ -45,6 +45,11 @@ internal static class Program
         Log.Info($"{appInfo.productName} {appInfo.version}: data in {dataRoot}, device language {appInfo.systemLanguage}");
         if (options.noAds) AdSettings.overrideAdsAllowed = false;
         ArcadeRoad.playAtStart = options.arcade;
+        if (options.miniGameTest is not null)
+        {
+            GameManager.testLevelsOverride = options.miniGameTest;
+            GameManager.openTestListAtStart = true;
+        }
         if (options.exportProgress is not null || options.importProgress is not null)
         {
             try { return ProgressCommands.Run(options, appInfo, dataRoot); }

@@ -86,7 +86,7 @@ internal static class ArcadeBench
             walk += Time.deltaTime;
             if (walk < 0.7f) return;
             walk = 0;
-            var lanes = MiniGame.ShootingGame.LaneController.Instance!;
+            var lanes = global::MiniGame.ShootingGame.LaneController.Instance!;
             if (down && game.player.CurrentPos >= lanes.LanesCount - 1) down = false;
             else if (!down && game.player.CurrentPos <= 0) down = true;
             if (down) game.player.moveDown(); else game.player.moveUp();

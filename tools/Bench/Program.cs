@@ -12,7 +12,7 @@ internal static class Program
     {
         int objects = 2000, warmup = 240, frames = 1200;
         bool window = false, game = false, world = false, adScreens = false, hub = false, daily = false, story = false;
-        bool sideBySide = false, noWindowRoad = false, shooter = false, car = false;
+        bool sideBySide = false, noWindowRoad = false, shooter = false, car = false, miniGames = false;
         string road = "library";
         string? screenshot = null;
         for (int i = 0; i < args.Length; i++)
@@ -30,11 +30,12 @@ internal static class Program
             else if (args[i] == "--no-window-road") noWindowRoad = true;
             else if (args[i] == "--shooter") shooter = true;
             else if (args[i] == "--car") car = true;
+            else if (args[i] == "--minigames") miniGames = true;
             else if (args[i] == "--objects" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var o)) objects = o;
             else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out var f)) frames = f;
             else
             {
-                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --world, --ad-screens, --hub, --daily, --story, --shooter, --car, --side-by-side [--road practice|library|FILE] [--no-window-road], --screenshot FILE, --objects N, --frames N)");
+                Console.Error.WriteLine($"error: unknown option '{args[i]}' (use --window, --game, --world, --ad-screens, --hub, --daily, --story, --shooter, --car, --minigames, --side-by-side [--road practice|library|FILE] [--no-window-road], --screenshot FILE, --objects N, --frames N)");
                 return 2;
             }
         }
@@ -49,6 +50,7 @@ internal static class Program
         if (adScreens) return AdScreensBench.Run(warmup, frames);
         if (hub) return HubBench.Run(warmup, frames);
         if (daily) return DailyBench.Run(frames);
+        if (miniGames) return MiniGameBench.Run(warmup, frames);
         var catalog = new SceneCatalog();
         catalog.Register(StressScene.Name, _ => StressScene.Build(objects));
         using var host = new HeadlessHost(catalog, new EngineServices { dataRoot = Path.Combine(Path.GetTempPath(), "dv-bench") });

@@ -22,6 +22,8 @@ public sealed class EngineServices
     public IDesktopNotifier? desktopNotifier;
     /// <summary>Push messages handed in from outside (the command line) before start-up, delivered once push messaging registers.</summary>
     public List<IReadOnlyList<KeyValuePair<string, string>>> pendingPushMessages = new();
+    /// <summary>Content packs delivered on demand; on the desktop every pack is already installed.</summary>
+    public IOnDemandContent onDemandContent = new InstalledContent();
     /// <summary>Folder of the preference store, the log and the game's own data files.</summary>
     public string dataRoot = DataPaths.DefaultRoot();
     /// <summary>Root of the authored content (data, texts, pictures, fonts).</summary>

@@ -31,9 +31,9 @@ public sealed class ArcadeUi
         hud = UiKit.Fill(root, "Game panel").gameObject;
 
         ui.PopUpBgFade = PopUpDimmer.Create(root);
-        var win = EndPopup(root, MiniGame.ShootingGame.GameController.EpisodeCompletePopup, "arcade_episode_complete", winLinePhrase, UiPalette.Right);
+        var win = EndPopup(root, global::MiniGame.ShootingGame.GameController.EpisodeCompletePopup, "arcade_episode_complete", winLinePhrase, UiPalette.Right);
         Bound(UiKit.PrimaryButton(win.card!, "ContinueButton", PhraseText.Get("arcade_continue"), new Vector2(0, -150), () => Back(), 560f), "arcade_continue");
-        var lose = EndPopup(root, MiniGame.ShootingGame.GameController.GameOverPopup, "arcade_game_over", loseLinePhrase, UiPalette.Wrong);
+        var lose = EndPopup(root, global::MiniGame.ShootingGame.GameController.GameOverPopup, "arcade_game_over", loseLinePhrase, UiPalette.Wrong);
         Bound(UiKit.PrimaryButton(lose.card!, "PlayAgainButton", PhraseText.Get("arcade_play_again"), new Vector2(0, -80), () =>
         {
             restart();

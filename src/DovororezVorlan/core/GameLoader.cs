@@ -31,7 +31,11 @@ public sealed class GameLoader : Behaviour
         try { message = startMessageSource?.Invoke(); }
         catch (Exception e) { Log.Exception(e, "GameLoader: the start message failed"); }
         var text = startMessageTextName is null ? null : startMessageTextName.GetComponent<Text>();
-        if (text is not null) text.text = string.IsNullOrEmpty(message) ? DefaultStartMessage : message;
+        if (text is not null)
+        {
+            text.text = string.IsNullOrEmpty(message) ? (PhraseText.TryGet("minigame_ready", out var ready) ? ready : DefaultStartMessage) : message;
+            PhraseText.ApplyFont(text);
+        }
         if (slider is not null) slider.SetActive(false);
         if (startButton is not null)
         {
@@ -74,12 +78,15 @@ public sealed class GameLoader : Behaviour
         var root = canvas.transform;
         var loader = canvas.gameObject.AddComponent<GameLoader>();
         UiKit.Emblem(root, "Emblem", new Vector2(0, 480), 360f);
-        UiKit.Label(root, "Title", "Puzzle time", new Vector2(0, 200), new Vector2(960, 140), UiPalette.TitleSize, UiPalette.Chalk, FontStyle.Bold);
+        PhraseText.Bind(UiKit.Label(root, "Title", "", new Vector2(0, 200), new Vector2(960, 140), UiPalette.TitleSize, UiPalette.Chalk, FontStyle.Bold),
+            "minigame_loading_title");
         var panel = UiKit.Panel(root, "MessagePanel", new Vector2(0, -60), new Vector2(880, 260)).transform;
         loader.startMessageTextName = UiKit.Label(panel, "StartMessage", DefaultStartMessage, Vector2.Zero, new Vector2(800, 200),
             UiPalette.BodySize, UiPalette.Ink).gameObject;
         loader.sliderFill = UiKit.ProgressBar(root, "Slider", new Vector2(0, -300), new Vector2(760, 48));
         loader.slider = loader.sliderFill.transform.parent!.gameObject;
-        loader.startButton = UiKit.PrimaryButton(root, "Start", "Start", new Vector2(0, -480), loader.StartGame).gameObject;
+        var start = UiKit.PrimaryButton(root, "Start", "", new Vector2(0, -480), loader.StartGame);
+        PhraseText.Bind(UiKit.LabelOf(start)!, "minigame_start");
+        loader.startButton = start.gameObject;
     }
 }

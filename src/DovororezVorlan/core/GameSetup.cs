@@ -27,8 +27,9 @@ public static class GameSetup
         catalog.Register(HubScenes.Office, SmallScenesLayout.BuildOffice);
         catalog.Register(HubScenes.Road, SmallScenesLayout.BuildRoad);
         catalog.Register(HubScenes.Universe, SmallScenesLayout.BuildUniverse);
-        catalog.Register(SceneNames.ShootingGame, MiniGame.ShootingGame.ShootingScene.Build);
-        catalog.Register(SceneNames.CarGame, MiniGame.CarGame.CarScene.Build);
+        catalog.Register(SceneNames.ShootingGame, global::MiniGame.ShootingGame.ShootingScene.Build);
+        catalog.Register(SceneNames.CarGame, global::MiniGame.CarGame.CarScene.Build);
+        catalog.Register(GameManager.SceneName, MiniGame.MiniGameScene.Build);
         catalog.RegisterPattern(SceneNames.EpisodePattern, CaseSceneBuilder.Build);
         catalog.RegisterPattern(SceneNames.CaseNumberPattern, CaseSceneBuilder.Build);
         catalog.Register(SceneNames.StoryLevelSelection, StoryMode.StorySelectionScene.Build);
@@ -48,6 +49,7 @@ public static class GameSetup
         AdSetup.AddToStartScene();
         RiddleSetup.AddProcessObjects();
         SpinWheel_Controller.Create();
+        MiniGameSetup.AddProcessObjects();
         SoundSetup.AddBackgroundMusic();
         ArcadeRoad.HookStart();
     }

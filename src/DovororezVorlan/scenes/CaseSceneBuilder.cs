@@ -48,6 +48,8 @@ public static class CaseSceneBuilder
 
         int pages = data.pageCount;
         var pictures = UiKit.Place(screen, "Pictures", PicturePosition, new Vector2(ContentWidth, Composition.StageHeight));
+        // A picture pinched to look for clues stays inside its frame.
+        pictures.gameObject.AddComponent<RectMask>();
         var texts = UiKit.Fill(screen, "Pages");
         gameplay.riddleText = new GameObject[pages];
         gameplay.animator = new GameObject[pages];
@@ -56,6 +58,7 @@ public static class CaseSceneBuilder
             var picture = Composition.Build(pictures, "Picture" + (i + 1), data.PictureOf(i), Vector2.Zero, ContentWidth,
                 $"{source} page {i + 1}");
             picture.enabled = true;
+            picture.gameObject.AddComponent<PinchAndZoomNew>();
             gameplay.animator[i] = picture.gameObject;
         }
         PictureFrame(pictures);

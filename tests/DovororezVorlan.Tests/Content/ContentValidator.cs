@@ -29,7 +29,23 @@ internal static partial class ContentValidator
         ValidatePhrases(root, faults);
         if (Directory.Exists(Path.Combine(root, "Story"))) faults.AddRange(ValidateStories(root));
         ValidateGlyphs(root, faults);
+        ValidateMiniGames(root, faults);
         return faults;
+    }
+
+    /// <summary>Builds every mini-game level on a headless engine over the library, so a binding that names nothing fails here.</summary>
+    private static void ValidateMiniGames(string root, List<string> faults)
+    {
+        if (!Directory.Exists(Path.Combine(root, "MiniGames"))) return;
+        var catalog = new SceneCatalog();
+        catalog.Register("Check", _ => { });
+        var data = Path.Combine(Path.GetTempPath(), "dv-minigame-check", Guid.NewGuid().ToString("N"));
+        using (var host = new HeadlessHost(catalog, new EngineServices { dataRoot = data, contentRoot = root }))
+        {
+            host.Boot();
+            faults.AddRange(DovororezVorlan.MiniGame.MiniGameContent.Validate(root));
+        }
+        try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
     /// <summary>Checks every case file; returns the scene numbers that have one, with their category.</summary>

@@ -25,6 +25,8 @@ public class RewardedPurposeTests
     {
         using var run = new LevelsRun();
         run.ShowCard(CategoryID.MATHS);
+        Assert.True(run.host.RunUntil(() => GameObject.Find("UnlockButton_MATHS") is not null, 3f),
+            $"no unlock button for maths (unlocked: {DataManager.IsCategoryUnlocked(CategoryID.MATHS)}, scene {GameRun.SceneName})");
         run.TapAndSettle("UnlockButton_MATHS");
         Assert.True(run.host.RunUntil(() => AdManager.Instance!.isRewardedAvailable(), 5f), "no video loaded");
         run.Tap("WatchVideo");

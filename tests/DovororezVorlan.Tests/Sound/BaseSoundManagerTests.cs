@@ -8,7 +8,7 @@ public class BaseSoundManagerTests
     public void ThirdGunShot_WhileBothSourcesAreBusy_AlsoGoesToTheExtraSource()
     {
         using var host = new SoundHost();
-        var arcade = host.AddManager<MiniGame.AudioController>();
+        var arcade = host.AddManager<global::MiniGame.AudioController>();
 
         arcade.PlaySound("gun");
         host.Advance(0.1f);
@@ -33,7 +33,7 @@ public class BaseSoundManagerTests
     public void Managers_PlayTheirNamedClips_AndNothingForOtherNames(string manager, string name, bool heard)
     {
         using var host = new SoundHost();
-        BaseSoundManager sounds = manager == "story" ? host.AddManager<SoundController>() : host.AddManager<MiniGame.AudioController>();
+        BaseSoundManager sounds = manager == "story" ? host.AddManager<SoundController>() : host.AddManager<global::MiniGame.AudioController>();
 
         sounds.PlaySound(name);
 

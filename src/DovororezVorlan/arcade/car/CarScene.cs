@@ -113,7 +113,7 @@ public static class CarScene
         if (controller.carGamePanel != null) controller.carGamePanel.SetActive(false);
         var ui = DovororezVorlan.StoryMode.UIController.Instance;
         if (ui == null) return;
-        ui.showPopUp(won ? MiniGame.ShootingGame.GameController.EpisodeCompletePopup : MiniGame.ShootingGame.GameController.GameOverPopup,
+        ui.showPopUp(won ? global::MiniGame.ShootingGame.GameController.EpisodeCompletePopup : global::MiniGame.ShootingGame.GameController.GameOverPopup,
             true, null, () => ArcadeRoad.Finish(won));
     }
 

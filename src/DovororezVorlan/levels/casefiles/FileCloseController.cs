@@ -66,11 +66,40 @@ public sealed class FileCloseController : Behaviour
             ShopPanelHost.Instance.ShowWarningPanel();
             return;
         }
-        // The mini-game delivery that would offer a puzzle here does not exist yet, so no mini-game level is ever
-        // available and the panel goes on exactly as the riddle level's continue does; the delivery adds its search here.
         var level = GameplayController.instance;
-        if (level is null) Log.Warning("FileCloseController: no riddle level to go on from");
-        else level.LoadNextLevel();
+        Action next = () =>
+        {
+            if (level is null) Log.Warning("FileCloseController: no riddle level to go on from");
+            else level.LoadNextLevel();
+        };
+        var save = DovororezVorlan.MiniGame.SaveManager.Instance;
+        var manager = GameManager.Instance;
+        if (manager is null || save is null || !save.IsLevelAvailable())
+        {
+            next();
+            return;
+        }
+        manager.setCurrentLanguage(LocalizationSettings.currentLanguage);
+        if (level is not null) manager.SetRiddleReturn(level.Cat_ID, level.LevelNumber);
+        manager.playedLevels++;
+        if (level is not null && level.levelCorrect)
+        {
+            manager.correctLevels++;
+            manager.wrongLevels = 0;
+        }
+        else
+        {
+            manager.wrongLevels++;
+            manager.correctLevels = 0;
+        }
+        manager.loadMiniGameData(next, reloadScene: true, 1f);
+        // The search never marks a level eligible, so this only runs once an eligibility rule exists; the
+        // test list opens the mini-game scene itself, from the search.
+        if (manager.miniGameSearchResult is { eligible: true, available: true })
+        {
+            AdManager.Instance?.ShowInterstitial();
+            Go(SceneNames.LoadingScene);
+        }
     }
 
     /// <summary>Plays the case again by its running number, named by the file-list rule ("Episode1.10").</summary>
