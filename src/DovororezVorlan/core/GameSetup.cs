@@ -40,6 +40,7 @@ public static class GameSetup
 
     private static void BuildStartScene(Scene scene)
     {
+        ArcadeStorySlots.Register();
         SoundSetup.AddProfile();
         LanguageChoice.RestoreSaved();
         FirstStartLanguage.AddToStartScene();

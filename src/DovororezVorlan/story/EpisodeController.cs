@@ -43,7 +43,21 @@ public class EpisodeController : Behaviour
     {
         if (!isMultipleScenesAvailable) return;
         ActivateScene(timelineSceneIndex);
-        timelineController?.JumpToFrame(0);
+        int frame = 0;
+        if (resumeScene is not null && resumeScene == SceneManager.GetActiveScene().name) frame = resumeFrame;
+        resumeScene = null;
+        timelineController?.JumpToFrame(frame);
+    }
+
+    private static string? resumeScene;
+    private static int resumeFrame;
+
+    /// <summary>The next time the episode <paramref name="sceneName"/> opens, it plays on from <paramref name="frame"/>
+    /// instead of its start (a game played in its own scene hands the story back this way).</summary>
+    public static void ResumeNextAt(string sceneName, int frame)
+    {
+        resumeScene = sceneName;
+        resumeFrame = Math.Max(0, frame);
     }
 
     protected override void OnDestroy()

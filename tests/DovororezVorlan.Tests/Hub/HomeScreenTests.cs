@@ -84,9 +84,20 @@ public class HomeScreenTests
         Assert.True(Home.gameScreen!.activeSelf);
         Assert.Equal(HomeController.TabOn, Home.gameTabIcon!.color);
         Assert.Equal(HomeController.TabOff, Home.homeTabIcon!.color);
-        Assert.False(GameObject.Find(GamesPageSlots.Arcade)!.GetComponent<Button>()!.interactable);
         run.Key(KeyCode.Escape);
         Assert.True(Home.homeScreen.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(GamesPageSlots.Arcade, "ShootingGame")]
+    [InlineData(GamesPageSlots.CarChase, "CarGame")]
+    [InlineData(GamesPageSlots.Puzzles, "loadingScene")]
+    public void The_games_page_plays_each_arcade_game_and_the_puzzles(string card, string scene)
+    {
+        using var run = HubRun.To(SceneNames.HomeScreen);
+        run.Tap("GamesTab");
+        run.Tap(card);
+        Assert.Equal(scene, HubRun.Arrived(run));
     }
 
     [Theory]

@@ -41,6 +41,9 @@ public class StoryScriptTests
             Prefs.SetInt(PrefKeys.LastPlayedStory, story - 1);
         });
         run.BootToFirstScene();
+        // The roads walk the story itself: the game slots keep their continue cards (the games have road scripts of their own).
+        StoryMode.StorySlot.Unregister(StoryMode.StorySlot.ShooterGame);
+        StoryMode.StorySlot.Unregister(StoryMode.StorySlot.CarChaseGame);
         // Until the home screen has its story button, the list opens the way that button opens a scene: through the fader.
         GameRun.Fader.LoadAsync(SceneNames.StoryLevelSelection);
         var driver = new HeadlessScriptDriver(run.host);
@@ -53,6 +56,7 @@ public class StoryScriptTests
         Assert.True(code == ScriptRunner.ExitOk, string.Join("\n", runner!.Failures) + "\n" + string.Join("\n", run.Lines.Where(l => l.StartsWith('['))));
         Assert.Equal(EpisodeControllerName(story), GameRun.SceneName);
         BaseGlobalPopup.activatePopups = null;
+        ArcadeStorySlots.Register();
     }
 
     private static string EpisodeControllerName(int story) => StoryMode.EpisodeController.SceneName(story);

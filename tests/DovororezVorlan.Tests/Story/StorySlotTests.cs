@@ -9,6 +9,7 @@ public class StorySlotTests
     public void Without_a_game_the_slot_s_card_goes_on_with_the_story_from_its_resume_frame()
     {
         using var s = new StoryRun(4);
+        StorySlot.Unregister(StorySlot.CarChaseGame);
         var slot = StoryRun.Episode.scenes[1].GetComponent<StorySlot>()!;
         Assert.Equal(StorySlot.CarChaseGame, slot.game);
 
@@ -27,14 +28,14 @@ public class StorySlotTests
     public void A_registered_game_is_built_into_its_slot_and_its_finish_resumes_the_story()
     {
         StorySlot? built = null;
-        StorySlot.Register(StorySlot.ShooterGame, slot =>
-        {
-            built = slot;
-            new GameObject("Lanes", ui: true, slot.content);
-        });
         try
         {
             using var s = new StoryRun(3);
+            StorySlot.Register(StorySlot.ShooterGame, slot =>
+            {
+                built = slot;
+                new GameObject("Lanes", ui: true, slot.content);
+            });
             var slot = StoryRun.Episode.scenes[1].GetComponent<StorySlot>()!;
             slot.Open();
 
@@ -49,7 +50,35 @@ public class StorySlotTests
         }
         finally
         {
-            StorySlot.Unregister(StorySlot.ShooterGame);
+            ArcadeStorySlots.Register();
         }
+    }
+
+    [Theory]
+    [InlineData(3, "ShootingGame")]
+    [InlineData(4, "CarGame")]
+    public void An_episode_hands_over_to_its_arcade_game_and_a_win_plays_the_story_on_after_the_slot(int story, string gameScene)
+    {
+        using var s = new StoryRun(story);
+        var slot = StoryRun.Episode.scenes[1].GetComponent<StorySlot>()!;
+        int resume = slot.resumeFrame;
+
+        slot.Open();
+        s.UntilScene(gameScene, 4f);
+        ArcadeRoad.Finish(won: true);
+        s.UntilScene(StoryMode.EpisodeController.SceneName(story), 4f);
+        s.host.Frame();
+
+        Assert.InRange(StoryRun.Director.time, resume / 30.0, resume / 30.0 + 0.2);
+    }
+
+    [Fact]
+    public void A_lost_arcade_game_goes_back_to_the_story_list()
+    {
+        using var s = new StoryRun(3);
+        StoryRun.Episode.scenes[1].GetComponent<StorySlot>()!.Open();
+        s.UntilScene("ShootingGame", 4f);
+        ArcadeRoad.Finish(won: false);
+        s.UntilScene(StoryMode.EpisodeController.LevelSceneName, 4f);
     }
 }

@@ -75,12 +75,35 @@ public static class HomeLayout
         Card(page, "StoryCard", "txtStory", "txtStoryCaption", ref y, home.OnStoryPlayClick);
         Card(page, "DailyChallengeCard", "txtDailyChallenge", "txtDailyCaption", ref y, home.OnDailyChallengeClicked);
         Card(page, "CaseFilesCard", "txtCaseFiles", "txtCaseFilesCaption", ref y, home.OnCaseFilesClicked);
-        Card(page, GamesPageSlots.Arcade, "txtArcade", "txtSoon", ref y, null);
-        Card(page, GamesPageSlots.Puzzles, "txtPuzzles", "txtSoon", ref y, null);
+        ArcadeRow(page, ref y);
+        Card(page, GamesPageSlots.Puzzles, "txtPuzzles", "", ref y, () =>
+        {
+            HubRoads.Click();
+            MiniGameRoad.Open();
+        });
         Card(page, "MoreGamesCard", "txtMoreGames", "", ref y, home.OnMoreGamesClicked);
         HubKit.Secondary(page, "OfficeCard", "txtOffice", new Vector2(-230, y + 40f), () => HubRoads.Fade(HubScenes.Office), 440f);
         HubKit.Secondary(page, "UniverseCard", "txtUniverse", new Vector2(230, y + 40f), () => HubRoads.Fade(HubScenes.Universe), 440f);
         return page.gameObject;
+    }
+
+    // The two arcade games side by side, replayable from here whatever the story has reached.
+    private static void ArcadeRow(Transform page, ref float y)
+    {
+        var shooter = UiKit.SecondaryButton(page, GamesPageSlots.Arcade, "", new Vector2(-230, y), () =>
+        {
+            HubRoads.Click();
+            ArcadeRoad.Play(ArcadeGame.Shooter);
+        }, 440f);
+        PhraseText.Bind(UiKit.LabelOf(shooter)!, "home_shooter");
+        var car = UiKit.SecondaryButton(page, GamesPageSlots.CarChase, "", new Vector2(230, y), () =>
+        {
+            HubRoads.Click();
+            ArcadeRoad.Play(ArcadeGame.CarChase);
+        }, 440f);
+        PhraseText.Bind(UiKit.LabelOf(car)!, "home_car");
+        PhraseText.Bind(UiKit.Label(page, "ArcadeCaption", "", new Vector2(0, y - 98), new Vector2(860, 56), 40f, UiPalette.Mist), "home_arcade_caption");
+        y -= 205f;
     }
 
     // A card button with its caption beneath; a card without an action is a slot a later game fills.
