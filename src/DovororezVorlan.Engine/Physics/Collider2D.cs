@@ -20,6 +20,8 @@ public abstract class Collider2D : Behaviour
     /// <summary>The body the shape lives on: the rigidbody's, or one of its own when it has none.</summary>
     internal Body? body;
     internal bool ownsBody;
+    /// <summary>Switched off with its body: the shape stays on the body.</summary>
+    internal bool parked;
     internal Vector3 builtScale;
     internal Vector3 syncedPosition;
     internal float syncedRotation;
@@ -106,6 +108,7 @@ public abstract class Collider2D : Behaviour
 
     protected internal override void OnEnable() => PhysicsWorld2D.Get().AttachCollider(this);
     protected internal override void OnDisable() => PhysicsWorld2D.Existing?.DetachCollider(this);
+    protected internal override void OnDestroy() => PhysicsWorld2D.Existing?.ReleaseParked(this);
 
     /// <summary>Builds the shape again after a change of size, offset or scale.</summary>
     protected void Rebuild()

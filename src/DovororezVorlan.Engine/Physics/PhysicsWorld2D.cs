@@ -85,7 +85,11 @@ internal sealed class PhysicsWorld2D
 
     public void AttachBody(Rigidbody2D rb)
     {
-        if (rb.body is not null) return;
+        if (rb.body is not null)
+        {
+            if (rb.parked) Unpark(rb);
+            return;
+        }
         var t = rb.transform;
         var p = t.position;
         float angle = t.eulerAngles.Z;
@@ -125,7 +129,14 @@ internal sealed class PhysicsWorld2D
     public void DetachBody(Rigidbody2D rb)
     {
         var body = rb.body;
-        if (body is null) return;
+        if (body is null || rb.parked) return;
+        // A whole object switched off (a pooled bullet, an enemy going back to its pool) keeps its body and shapes,
+        // switched off in the world, so switching it on again builds nothing.
+        if (!rb.gameObject.activeInHierarchy && !rb.gameObject.destroyed)
+        {
+            Park(rb);
+            return;
+        }
         colliderBuffer.Clear();
         for (int i = 0; i < colliders.Count; i++)
             if (ReferenceEquals(colliders[i].attached, rb)) colliderBuffer.Add(colliders[i]);
@@ -140,6 +151,83 @@ internal sealed class PhysicsWorld2D
             if (c.isActiveAndEnabled && c.gameObject.activeInHierarchy) AttachCollider(c);
         }
         colliderBuffer.Clear();
+    }
+
+    private void Park(Rigidbody2D rb)
+    {
+        for (int i = colliders.Count - 1; i >= 0; i--)
+        {
+            var c = colliders[i];
+            if (!ReferenceEquals(c.attached, rb)) continue;
+            contacts.Forget(c);
+            c.parked = true;
+            colliders.RemoveAt(i);
+        }
+        rb.body!.Enabled = false;
+        rb.parked = true;
+        bodies.Remove(rb);
+    }
+
+    private void Unpark(Rigidbody2D rb)
+    {
+        var body = rb.body!;
+        var t = rb.transform;
+        var p = t.position;
+        float angle = t.eulerAngles.Z;
+        body.SetTransform(new Vector2(p.X, p.Y).ToPhysics(), angle * Mathf.Deg2Rad);
+        body.Enabled = true;
+        body.Awake = true;
+        rb.parked = false;
+        rb.syncedPosition = p;
+        rb.syncedRotation = angle;
+        rb.previousPose = rb.currentPose = new Vector2(p.X, p.Y);
+        rb.previousAngle = rb.currentAngle = angle;
+        bodies.Add(rb);
+        rb.gameObject.GetComponentsInChildren(false, colliderBuffer);
+        for (int i = 0; i < colliderBuffer.Count; i++)
+        {
+            var c = colliderBuffer[i];
+            if (!c.parked || !ReferenceEquals(c.attached, rb)) continue;
+            c.parked = false;
+            colliders.Add(c);
+        }
+        colliderBuffer.Clear();
+        rb.velocity = rb.pendingVelocityValue;
+        rb.angularVelocity = rb.pendingAngularValue;
+    }
+
+    /// <summary>A switched-off body or shape that is destroyed leaves the world for good.</summary>
+    public void ReleaseParked(Rigidbody2D rb)
+    {
+        if (!rb.parked || rb.body is null) return;
+        world.Remove(rb.body);
+        rb.gameObject.GetComponentsInChildren(true, colliderBuffer);
+        for (int i = 0; i < colliderBuffer.Count; i++)
+        {
+            var c = colliderBuffer[i];
+            if (!ReferenceEquals(c.attached, rb)) continue;
+            c.fixtures.Clear();
+            c.body = null;
+            c.attached = null;
+            c.parked = false;
+        }
+        colliderBuffer.Clear();
+        rb.body = null;
+        rb.parked = false;
+    }
+
+    public void ReleaseParked(Collider2D c)
+    {
+        if (!c.parked || c.body is null) return;
+        if (c.attached is { body: not null } rb)
+        {
+            for (int i = 0; i < c.fixtures.Count; i++) rb.body.Remove(c.fixtures[i]);
+            ApplyMass(rb);
+        }
+        c.fixtures.Clear();
+        c.body = null;
+        c.attached = null;
+        c.parked = false;
     }
 
     internal static void ApplyBodyType(Rigidbody2D rb)
@@ -210,7 +298,16 @@ internal sealed class PhysicsWorld2D
     public void DetachCollider(Collider2D c)
     {
         var body = c.body;
-        if (body is null) return;
+        if (body is null || c.parked) return;
+        if (c.attached is { } rb && !rb.parked && !c.gameObject.activeInHierarchy && !rb.gameObject.activeInHierarchy
+            && !c.gameObject.destroyed)
+        {
+            // Its body is being switched off with it: the shape stays on the body and goes to sleep with it.
+            contacts.Forget(c);
+            c.parked = true;
+            colliders.Remove(c);
+            return;
+        }
         contacts.Forget(c);
         if (c.ownsBody) world.Remove(body);
         else

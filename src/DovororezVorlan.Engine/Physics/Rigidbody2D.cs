@@ -17,6 +17,8 @@ public sealed class Rigidbody2D : Behaviour
     private float pendingAngularVelocity;
 
     internal Body? body;
+    /// <summary>The object is switched off: its body waits in the world, switched off too.</summary>
+    internal bool parked;
     internal Vector3 syncedPosition;
     internal float syncedRotation;
     internal Vector2 previousPose, currentPose;
@@ -202,4 +204,5 @@ public sealed class Rigidbody2D : Behaviour
 
     protected internal override void OnEnable() => PhysicsWorld2D.Get().AttachBody(this);
     protected internal override void OnDisable() => PhysicsWorld2D.Existing?.DetachBody(this);
+    protected internal override void OnDestroy() => PhysicsWorld2D.Existing?.ReleaseParked(this);
 }
