@@ -156,6 +156,7 @@ public class ScriptRunnerTests
     [InlineData("key Hyper", "line 1: key: unknown key 'Hyper'")]
     [InlineData("clock yesterday", "line 1: clock: 'yesterday' is not an ISO date-time")]
     [InlineData("drag 1 2 3 x 1", "line 1: drag: 'x' is not a canvas coordinate")]
+    [InlineData("pinch 540 900 40 far 1", "line 1: pinch: 'far' is not a canvas coordinate or distance")]
     [InlineData("log ok\nadvance-clock 1e30", "line 2: advance-clock: '1e30' seconds is more than the clock can take")]
     [InlineData("background 1e30", "line 1: background: '1e30' seconds is more than the clock can take")]
     [InlineData("advance-clock 3e11", "line 1: advance-clock: '3e11' seconds is more than the clock can take")]

@@ -48,6 +48,7 @@ public class MiniGameRoadScriptTests : IDisposable
     [InlineData(9)]
     [InlineData(10)]
     [InlineData(11)]
+    [InlineData(12)]
     public void Each_level_is_solved_by_its_script(int level)
     {
         GameManager.testLevelsOverride = (level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -85,8 +86,8 @@ public class MiniGameRoadScriptTests : IDisposable
             Play(run, "minigame-road.txt", 120f);
 
             Assert.Equal("Episode2", GameRun.SceneName);
-            Assert.Equal(new List<int> { 1, 2, 9 }, Remaining(Category.LevelType.Observation_Skills, backup: false));
-            Assert.Equal(new List<int> { 1, 2, 9 }, Remaining(Category.LevelType.Observation_Skills, backup: true));
+            Assert.Equal(new List<int> { 1, 2, 9, 12 }, Remaining(Category.LevelType.Observation_Skills, backup: false));
+            Assert.Equal(new List<int> { 1, 2, 9, 12 }, Remaining(Category.LevelType.Observation_Skills, backup: true));
             Assert.Equal(1, GameManager.Instance!.playedLevels);
             Assert.Equal(1, GameManager.Instance.correctLevels);
         }

@@ -17,6 +17,7 @@ public static class ScriptParser
         ["tap-if"] = (1, int.MaxValue),
         ["tap-at"] = (2, 2),
         ["drag"] = (5, 5),
+        ["pinch"] = (5, 5),
         ["key"] = (1, 1),
         ["key-down"] = (1, 1),
         ["key-up"] = (1, 1),
@@ -125,6 +126,10 @@ public static class ScriptParser
             case "drag":
                 for (int i = 0; i < 4; i++)
                     if (!IsNumber(args[i])) return $"'{args[i]}' is not a canvas coordinate";
+                return SecondsProblem(args[4], "a number of seconds");
+            case "pinch":
+                for (int i = 0; i < 4; i++)
+                    if (!IsNumber(args[i])) return $"'{args[i]}' is not a canvas coordinate or distance";
                 return SecondsProblem(args[4], "a number of seconds");
             case "key":
             case "key-down":

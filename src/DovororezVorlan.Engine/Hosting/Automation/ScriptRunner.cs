@@ -172,6 +172,39 @@ public sealed class ScriptRunner
                 return true;
             }
 
+            case "pinch":
+            {
+                // Two fingers side by side around a point, moving apart (or together) from one spread to another.
+                float duration = Seconds(a[4]);
+                var centre = new Vector2(Number(a[0]), Number(a[1]));
+                float d0 = Number(a[2]), d1 = Number(a[3]);
+                if (phase == 0)
+                {
+                    Input.FeedPointer(0, centre - new Vector2(d0 / 2f, 0), true);
+                    Input.FeedPointer(1, centre + new Vector2(d0 / 2f, 0), true);
+                    phase = 1;
+                    return false;
+                }
+                elapsed += Time.unscaledDeltaTime;
+                float t = duration <= 0 ? 1 : Math.Clamp(elapsed / duration, 0, 1);
+                float d = d0 + (d1 - d0) * t;
+                if (t < 1 || phase == 1)
+                {
+                    Input.FeedPointer(0, centre - new Vector2(d / 2f, 0), true);
+                    Input.FeedPointer(1, centre + new Vector2(d / 2f, 0), true);
+                    if (t >= 1) phase = 2;
+                    return false;
+                }
+                if (phase == 2)
+                {
+                    Input.FeedPointer(1, centre + new Vector2(d1 / 2f, 0), false);
+                    Input.FeedPointer(0, centre - new Vector2(d1 / 2f, 0), false);
+                    phase = 3;
+                    return false;
+                }
+                return true;
+            }
+
             case "key":
                 if (phase == 0)
                 {
