@@ -18,7 +18,7 @@ public class CategoryContentTests
 
     [Theory]
     [InlineData(CategoryID.PRACTICE, 0, 1, 25, 86, 100)]
-    [InlineData(CategoryID.MYSTERIOUS, 2, 26, 28, 101, 105)]
+    [InlineData(CategoryID.MYSTERIOUS, 2, 26, 28, 101, 110)]
     [InlineData(CategoryID.MATHS, 4, 29, 31)]
     [InlineData(CategoryID.SUCIDE_OR_MURDER, 14, 32, 34)]
     [InlineData(CategoryID.DOORS, 6, 35, 37)]
