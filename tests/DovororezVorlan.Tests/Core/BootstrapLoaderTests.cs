@@ -7,11 +7,18 @@ public class BootstrapLoaderTests
     [Theory]
     [InlineData("fresh install", 0, 0, 0, 0, false, "Episode1", 1, 1)]
     [InlineData("left inside a daily challenge", -1, 4, 3, 2, false, "Episode30", 3, 2)]
-    [InlineData("finished category", 1, 25, 0, 0, true, "levels", 1, 25)]
-    [InlineData("last level still open", 1, 25, 0, 0, false, "Episode25", 1, 25)]
+    [InlineData("finished category", 1, ShippedLevels.Last, 0, 0, true, "levels", 1, ShippedLevels.Last)]
+    [InlineData("last level still open", 1, ShippedLevels.Last, 0, 0, false, "", 1, ShippedLevels.Last)]
     public void Boot_OpensTheSceneThatFollows(string situation, int category, int level, int tempCategory, int tempLevel,
         bool levelCompleted, string expectedScene, int expectedCategory, int expectedLevel)
     {
+        if (level == ShippedLevels.Last)
+        {
+            // The category's last level, with an empty scene meaning the case that level plays.
+            if (expectedScene.Length == 0) expectedScene = ShippedLevels.SceneOf((CategoryID)category, level);
+            level = ShippedLevels.Resolve((CategoryID)category, level);
+            expectedLevel = ShippedLevels.Resolve((CategoryID)expectedCategory, expectedLevel);
+        }
         using var run = new GameRun(() =>
         {
             if (category != 0) Prefs.SetInt(PrefKeys.CurrentCategoryNumber, category);

@@ -43,10 +43,11 @@ public class RateControllerTests
 
     [Theory]
     [InlineData(12, "Episode13", 13)]
-    [InlineData(25, SceneNames.Levels, 25)]
+    [InlineData(ShippedLevels.Last, SceneNames.Levels, ShippedLevels.Last)]
     public void ClosingTheRatePrompt_GoesOnWithTheNextLevelOfTheCategory(int level, string scene, int currentLevel)
     {
-        using var run = new LevelsRun(open: false, afterBoot: () => DataManager.CurrentPlayingLevelNumber = level);
+        using var run = new LevelsRun(open: false, afterBoot: () => DataManager.CurrentPlayingLevelNumber = ShippedLevels.Resolve(CategoryID.PRACTICE, level));
+        currentLevel = ShippedLevels.Resolve(CategoryID.PRACTICE, currentLevel);
         var rate = OpenPopup(run);
 
         run.TapObject(rate.transform.FindDeep("Later")!.gameObject);

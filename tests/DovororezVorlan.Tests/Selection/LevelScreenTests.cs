@@ -21,7 +21,7 @@ public class LevelScreenTests
         run.TapAndSettle("PlayButton_PRACTICE");
 
         var list = LevelsRun.Levels.scroll!;
-        Assert.Equal(25, list.itemCount);
+        Assert.Equal(ShippedLevels.Count(CategoryID.PRACTICE), list.itemCount);
         int seen = 0;
         for (int i = 0; i < list.cellCount; i++)
         {
