@@ -36,8 +36,10 @@ public class CategoryContentTests
 
         Assert.Equal(id, levels.ID);
         Assert.Equal(threshold, levels.levelsToUnlock);
-        Assert.Equal(lastScene - firstScene + 1, levels.levelCount);
-        for (int level = 1; level <= levels.levelCount; level++) Assert.Equal(firstScene + level - 1, levels.GetLevelID(level));
+        // The first edition's scenes open the list; later cases follow it in rising scene order.
+        Assert.True(levels.levelCount >= lastScene - firstScene + 1);
+        for (int level = 1; level <= lastScene - firstScene + 1; level++) Assert.Equal(firstScene + level - 1, levels.GetLevelID(level));
+        for (int level = 2; level <= levels.levelCount; level++) Assert.True(levels.GetLevelID(level) > levels.GetLevelID(level - 1), $"level {level} of {id} goes back");
     }
 
     [Fact]
