@@ -43,12 +43,13 @@ public class LevelCompleteTests
     [InlineData(CategoryID.PRACTICE, 12, true, 0, "Episode13")]
     [InlineData(CategoryID.PRACTICE, 4, false, 0, "Episode5")]
     [InlineData(CategoryID.MYSTERIOUS, 12, false, 13, "listed")]    // level 12 of another category goes on to the case its list names next
-    [InlineData(CategoryID.MATHS, 3, false, 0, "levels")]            // the last level of its category
+    [InlineData(CategoryID.MATHS, 0, false, 0, "levels")]            // the last level of its category (0: whichever that is)
     [InlineData(CategoryID.DAILY_CHALLENGE, 1, false, 0, "levels")]  // any daily challenge
     public void NextCase_GoesWhereTheSolvedCaseLeads(CategoryID id, int level, bool rated, int levelsInCategory, string expected)
     {
         if (expected == "listed") expected = ShippedLevels.SceneOf(id, level + 1);
         using var game = new CaseRun(beforeBoot: () => { if (rated) Prefs.SetInt(PrefKeys.Rated, 1); });
+        if (level == 0) level = GameRun.Categories.GetCategoryLevels(id)!.levelCount;
         game.Open(id, level, levelsInCategory);
         var panel = game.ShowCompletion();
         var scene = SceneManager.GetActiveScene();

@@ -174,9 +174,9 @@ public class CategoryManagerTests
         using var run = new GameRun();
         run.BootToFirstScene();
 
-        GameRun.Categories.LoadLevel(CategoryID.MATHS, 9);
+        GameRun.Categories.LoadLevel(CategoryID.MATHS, 999);
 
-        Assert.Contains(run.Lines, l => l.StartsWith("[Error]", StringComparison.Ordinal) && l.Contains("MATHS has no level 9"));
+        Assert.Contains(run.Lines, l => l.StartsWith("[Error]", StringComparison.Ordinal) && l.Contains("MATHS has no level 999"));
         Assert.Equal(CategoryID.PRACTICE, DataManager.CurrentPlayingCategoryID);
         Assert.True(run.host.RunUntil(() => GameRun.SceneName == SceneNames.Levels, 3f));
     }
