@@ -24,7 +24,7 @@ public class CategoryContentTests
     [InlineData(CategoryID.DOORS, 6, 35, 37)]
     [InlineData(CategoryID.DOVOROREZ_SKILLS, 8, 38, 40, 141, 150)]
     [InlineData(CategoryID.CRIMINAL_CASES, 12, 41, 43, 151, 160)]
-    [InlineData(CategoryID.THEIF, 10, 44, 46, 161, 165)]
+    [InlineData(CategoryID.THEIF, 10, 44, 46, 161, 170)]
     [InlineData(CategoryID.MURDER, 16, 47, 49)]
     [InlineData(CategoryID.CID, 18, 50, 52)]
     [InlineData(CategoryID.KIDNAPPING, 20, 53, 55)]
