@@ -25,19 +25,23 @@ public class CategoryContentTests
     [InlineData(CategoryID.DOVOROREZ_SKILLS, 8, 38, 40)]
     [InlineData(CategoryID.CRIMINAL_CASES, 12, 41, 43)]
     [InlineData(CategoryID.THEIF, 10, 44, 46)]
-    [InlineData(CategoryID.MURDER, 16, 47, 49)]
+    [InlineData(CategoryID.MURDER, 16, 47, 49, 171, 175)]
     [InlineData(CategoryID.CID, 18, 50, 52)]
     [InlineData(CategoryID.KIDNAPPING, 20, 53, 55)]
-    public void ShippedCategory_ListsItsScenesInOrder(CategoryID id, int threshold, int firstScene, int lastScene)
+    public void ShippedCategory_ListsItsScenesInOrder(CategoryID id, int threshold, int firstScene, int lastScene, int laterFirst = 0, int laterLast = -1)
     {
         using var run = new GameRun(boot: false);
 
         var levels = CategoryContent.LoadFile("Categories/" + id)!;
 
+        // The first edition's scenes come first; a later edition's run of scenes follows them.
+        var expected = new List<int>();
+        for (int scene = firstScene; scene <= lastScene; scene++) expected.Add(scene);
+        for (int scene = laterFirst; scene <= laterLast; scene++) expected.Add(scene);
         Assert.Equal(id, levels.ID);
         Assert.Equal(threshold, levels.levelsToUnlock);
-        Assert.Equal(lastScene - firstScene + 1, levels.levelCount);
-        for (int level = 1; level <= levels.levelCount; level++) Assert.Equal(firstScene + level - 1, levels.GetLevelID(level));
+        Assert.Equal(expected.Count, levels.levelCount);
+        for (int level = 1; level <= levels.levelCount; level++) Assert.Equal(expected[level - 1], levels.GetLevelID(level));
     }
 
     [Fact]
