@@ -26,7 +26,7 @@ public class CategoryContentTests
     [InlineData(CategoryID.CRIMINAL_CASES, 12, 41, 43)]
     [InlineData(CategoryID.THEIF, 10, 44, 46)]
     [InlineData(CategoryID.MURDER, 16, 47, 49, 171, 175)]
-    [InlineData(CategoryID.CID, 18, 50, 52)]
+    [InlineData(CategoryID.CID, 18, 50, 52, 181, 185)]
     [InlineData(CategoryID.KIDNAPPING, 20, 53, 55)]
     public void ShippedCategory_ListsItsScenesInOrder(CategoryID id, int threshold, int firstScene, int lastScene, int laterFirst = 0, int laterLast = -1)
     {
