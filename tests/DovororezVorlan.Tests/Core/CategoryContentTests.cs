@@ -27,7 +27,7 @@ public class CategoryContentTests
     [InlineData(CategoryID.THEIF, 10, 44, 46)]
     [InlineData(CategoryID.MURDER, 16, 47, 49, 171, 175)]
     [InlineData(CategoryID.CID, 18, 50, 52, 181, 185)]
-    [InlineData(CategoryID.KIDNAPPING, 20, 53, 55)]
+    [InlineData(CategoryID.KIDNAPPING, 20, 53, 55, 191, 195)]
     public void ShippedCategory_ListsItsScenesInOrder(CategoryID id, int threshold, int firstScene, int lastScene, int laterFirst = 0, int laterLast = -1)
     {
         using var run = new GameRun(boot: false);
