@@ -26,8 +26,8 @@ public class CategoryContentTests
     [InlineData(CategoryID.CRIMINAL_CASES, 12, 41, 43)]
     [InlineData(CategoryID.THEIF, 10, 44, 46)]
     [InlineData(CategoryID.MURDER, 16, 47, 49, 171, 180)]
-    [InlineData(CategoryID.CID, 18, 50, 52, 181, 185)]
-    [InlineData(CategoryID.KIDNAPPING, 20, 53, 55, 191, 195)]
+    [InlineData(CategoryID.CID, 18, 50, 52, 181, 190)]
+    [InlineData(CategoryID.KIDNAPPING, 20, 53, 55, 191, 200)]
     public void ShippedCategory_ListsItsScenesInOrder(CategoryID id, int threshold, int firstScene, int lastScene, int laterFirst = 0, int laterLast = -1)
     {
         using var run = new GameRun(boot: false);
