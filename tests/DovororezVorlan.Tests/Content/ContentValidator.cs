@@ -26,6 +26,7 @@ internal static partial class ContentValidator
         var cases = ValidateCases(root, faults);
         ValidateCategories(root, cases, faults);
         ValidateTitles(root, cases, faults);
+        ValidateCast(root, faults);
         ValidatePhrases(root, faults);
         if (Directory.Exists(Path.Combine(root, "Story"))) faults.AddRange(ValidateStories(root));
         ValidateGlyphs(root, faults);
@@ -188,6 +189,7 @@ internal static partial class ContentValidator
             var path = Path.Combine(root, "Titles", $"Titles-{lang}.txt");
             if (!File.Exists(path)) { faults.Add($"{file}: missing"); continue; }
             var titled = new Dictionary<int, string>();
+            var named = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
             int lineNo = 0;
             foreach (var line in File.ReadAllLines(path))
             {
@@ -200,6 +202,7 @@ internal static partial class ContentValidator
                     continue;
                 }
                 if (!titled.TryAdd(n, parts[2])) faults.Add($"{file}: case {n} has two title lines");
+                else if (!named.TryAdd(parts[1], n)) faults.Add($"{file}: case {n} has the title '{parts[1]}' of case {named[parts[1]]}; titles are unique");
             }
             foreach (var (scene, category) in cases)
             {
