@@ -201,6 +201,7 @@ public static class CaseReader
                 period = Float(e, "period", CaseProp.DefaultPeriod),
                 delay = Math.Max(0f, Float(e, "delay", 0f)),
                 anim = Animation(Str(e, "anim", $"{source} prop {n} anim"), $"{source} prop {n}"),
+                time = Str(e, "time", $"{source} prop {n} time"),
             };
             if (e.TryGetProperty("amount", out var a) && a.ValueKind == JsonValueKind.Number && a.TryGetSingle(out float amount) && float.IsFinite(amount))
                 prop.amount = amount;

@@ -149,6 +149,11 @@ internal static partial class ContentValidator
             var sprite = Str(p, "sprite");
             if (sprite is null) f.Add($"{where}.props[{i}]", "no sprite");
             else if (!File.Exists(Path.Combine(root, "Pictures", sprite))) f.Add($"{where}.props[{i}]", $"no picture Pictures/{sprite}");
+            if (Str(p, "time") is { } time)
+            {
+                if (sprite is null || !ClockHands.IsClock(sprite)) f.Add($"{where}.props[{i}]", $"a time on {sprite}, which is no clock");
+                else if (!ClockHands.TryParse(time, out _, out _)) f.Add($"{where}.props[{i}]", $"the time '{time}' is not 'HH:MM'");
+            }
             var anim = Str(p, "anim") ?? "none";
             if (!animations.Contains(anim)) f.Add($"{where}.props[{i}]", $"unknown animation '{anim}'");
             moving |= anim != "none";

@@ -116,6 +116,8 @@ public class ContentValidatorTests : IDisposable
     [InlineData("typographic-minus", "Cases/Episode1.json: explanation: 'de' has U+2212")]
     [InlineData("emoji-in-phrase", "Phrases/hi.json: levels_play: 'hi' has U+1F600")]
     [InlineData("no-trick", "Cases/Episode1.json: trick: missing")]
+    [InlineData("clock-time", "Cases/Episode1.json: pages[0].picture.props[0]: the time '25:00' is not 'HH:MM'")]
+    [InlineData("time-on-no-clock", "Cases/Episode1.json: pages[0].picture.props[0]: a time on Characters/")]
     [InlineData("no-difficulty", "Cases/Episode1.json: difficulty: missing")]
     [InlineData("no-reasons", "Cases/Episode1.json: question.whyNot: missing")]
     [InlineData("same-title", "Titles/Titles-nl.txt: case 2 has the title")]
@@ -165,6 +167,15 @@ public class ContentValidatorTests : IDisposable
                 break;
             case "no-title": File.WriteAllText(Path.Combine(fixture, "Titles", "Titles-it.txt"), ""); break;
             case "no-trick": EditCase(c => c.AsObject().Remove("trick")); break;
+            case "clock-time":
+                EditCase(c =>
+                {
+                    var prop = c["pages"]![0]!["picture"]!["props"]![0]!;
+                    prop["sprite"] = ClockHands.ClockSprite;
+                    prop["time"] = "25:00";
+                });
+                break;
+            case "time-on-no-clock": EditCase(c => c["pages"]![0]!["picture"]!["props"]![0]!["time"] = "17:00"); break;
             case "no-difficulty": EditCase(c => c.AsObject().Remove("difficulty")); break;
             case "no-reasons": EditCase(c => c["question"]!.AsObject().Remove("whyNot")); break;
             case "same-title":
