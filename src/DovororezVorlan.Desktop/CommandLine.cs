@@ -9,6 +9,8 @@ internal sealed class CommandLine
     public string? script;
     public string? dataDir;
     public string? lang;
+    /// <summary>A case file to open straight away in the writer's preview.</summary>
+    public string? casePreview;
     public bool offline;
     public bool noAudio;
     public bool noAds;
@@ -31,6 +33,7 @@ internal sealed class CommandLine
           --script FILE       play an automation script (see README), then exit with its result
           --data-dir DIR      keep saves, logs and data files in DIR instead of the default data folder
           --lang CODE         the device language at a first start: en, hi, bn, fr, de, nl, es, pt, it, sv
+          --case FILE         preview one case file (any path) in the --lang language, reloading it when it changes
           --offline           behave as if the network were unreachable
           --no-audio          run silent
           --no-ads            show no ads for this run
@@ -71,6 +74,11 @@ internal sealed class CommandLine
                 case "--script":
                     o.script = Value();
                     if (o.script is null) { error = "--script needs a file"; return null; }
+                    break;
+                case "--case":
+                    o.casePreview = Value();
+                    if (string.IsNullOrWhiteSpace(o.casePreview)) { error = "--case needs a case file"; return null; }
+                    if (!File.Exists(o.casePreview)) { error = $"--case: there is no file {o.casePreview}"; return null; }
                     break;
                 case "--export-progress":
                     o.exportProgress = Value();

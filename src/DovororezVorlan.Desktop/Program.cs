@@ -56,6 +56,7 @@ internal static class Program
             finally { Log.Reset(); }
         }
 
+        if (options.casePreview is not null) StartPreview(options.casePreview);
         try
         {
             return options.headless ? RunHeadless(options, appInfo, dataRoot) : RunWindow(options, appInfo, dataRoot);
@@ -89,7 +90,7 @@ internal static class Program
         var clock = new ManualClock(o.clock ?? new SystemClock().Now);
         var services = Services(o, appInfo, dataRoot, clock);
         services.urlOpener = new RefusingUrlOpener();
-        using var host = new HeadlessHost(GameSetup.CreateCatalog(), services);
+        using var host = new HeadlessHost(Catalog(o), services);
         host.Boot();
         if (o.script is not null)
         {
@@ -161,7 +162,7 @@ internal static class Program
                 services.urlOpener = new SystemUrlOpener();
                 services.desktopNotifier = new DBusDesktopNotifier(appInfo.productName);
                 services.audio = audio;
-                return new EngineRuntime(GameSetup.CreateCatalog(), services);
+                return new EngineRuntime(Catalog(o), services);
             }, desktop);
             if (runner is not null)
                 foreach (var f in runner.Failures) Console.Error.WriteLine($"failed: {o.script}: {f}");
@@ -172,6 +173,18 @@ internal static class Program
             Console.Error.WriteLine($"{DisplayCheck.Advice} ({e.detail})");
             return ExitNoDisplay;
         }
+    }
+
+    private static SceneCatalog Catalog(CommandLine o) => o.casePreview is null ? GameSetup.CreateCatalog() : GameSetup.CreatePreviewCatalog();
+
+    /// <summary>The writer's preview opens the file first and checks it as the content tests do.</summary>
+    private static void StartPreview(string file)
+    {
+        var path = Path.GetFullPath(file);
+        var contentRoot = DataPaths.FindContentRoot();
+        CasePreview.file = path;
+        CasePreview.validate = p => DovororezVorlan.Tests.Content.ContentValidator.ValidateCaseFile(contentRoot, p);
+        Log.Info($"previewing the case file {path}; it reloads whenever it changes");
     }
 
     /// <summary>The version the build was made with (Directory.Build.props), without the source revision suffix.</summary>

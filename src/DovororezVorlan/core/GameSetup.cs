@@ -7,11 +7,17 @@ public static class GameSetup
 {
     /// <summary>The build list: the start scene at index 0, then the menus, then every riddle scene by its name pattern.</summary>
     /// <remarks>"Episode&lt;n&gt;" is registered as a pattern, so each riddle scene joins the list on its first load.</remarks>
-    public static SceneCatalog CreateCatalog()
+    public static SceneCatalog CreateCatalog() => CreateCatalog(preview: false);
+
+    /// <summary>The build list with the writer's preview of <see cref="CasePreview.file"/> first, so it is what boots.</summary>
+    public static SceneCatalog CreatePreviewCatalog() => CreateCatalog(preview: true);
+
+    private static SceneCatalog CreateCatalog(bool preview)
     {
         RegisterTemplates();
         ScriptRunner.dataFileValue = DataFileProbe.Value;
         var catalog = new SceneCatalog();
+        if (preview) catalog.Register(CasePreview.SceneName, CasePreview.Build);
         catalog.Register(SceneNames.Start, BuildStartScene);
         catalog.Register(SceneNames.Levels, LevelsScene.Build);
         catalog.Register(RateController.SceneName, RateLayout.BuildScene);

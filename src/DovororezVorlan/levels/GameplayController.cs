@@ -45,6 +45,8 @@ public class GameplayController : Behaviour
     public GameObject? nextButton;
     public GameObject? backButton;
     public GameObject? tryAgainButton;
+    /// <summary>Per option, the note that says why it is wrong (null for the right one or where the case gives no reason).</summary>
+    public GameObject?[] whyNotNotes = Array.Empty<GameObject?>();
     public GameObject? nativeAdCentre;
     public GameObject? nativeAdBack;
     public GameObject? nativeAdNext;
@@ -321,6 +323,7 @@ public class GameplayController : Behaviour
     private void OnWrong(Button button)
     {
         Tint(button, UiPalette.Wrong);
+        ShowWhyNot(Array.IndexOf(OptionButtons(), button));
         UiButtons.ShowVerdict(button, right: false);
         SetActive(showAnswerButton, true);
         SetActive(tryAgainButton, true);
@@ -331,6 +334,25 @@ public class GameplayController : Behaviour
         RemovePoint();
         AudioController.Instance?.PlayWrongAnswerSound();
         AnalyticsController.instance?.AnalyticsWrongAnswerEvent(LevelNumber, Cat_ID);
+    }
+
+    /// <summary>The note on screen for a wrong option, if one is showing; null otherwise.</summary>
+    public GameObject? shownWhyNot { get; private set; }
+
+    private void ShowWhyNot(int option)
+    {
+        HideWhyNot();
+        if (option < 0 || option >= whyNotNotes.Length || whyNotNotes[option] is not { } note) return;
+        note.transform.SetAsLastSibling();
+        PanelMotion.Show(note, note.transform);
+        shownWhyNot = note;
+    }
+
+    private void HideWhyNot()
+    {
+        if (shownWhyNot is null) return;
+        PanelMotion.Hide(shownWhyNot, shownWhyNot.transform);
+        shownWhyNot = null;
     }
 
     private void OnCorrect(Button button)
@@ -360,6 +382,7 @@ public class GameplayController : Behaviour
         }
         AudioController.Instance?.PlayClapSound();
         RemovePoint();
+        HideWhyNot();
         SetActive(TextBorder(), true);
         ShowCompletion();
         ShowPage(currentTextNumber, false);
@@ -376,6 +399,7 @@ public class GameplayController : Behaviour
     public void OnTryAgain()
     {
         Click();
+        HideWhyNot();
         ShowPage(currentTextNumber, false);
         if (optionsPanel is not null)
         {

@@ -19,4 +19,6 @@ public sealed class CaseProp
     /// <summary>How far it moves; null takes the animation's own default.</summary>
     public float? amount;
     public float delay;
+    /// <summary>The time a clock shows, "17:00"; null shows the drawing's resting time.</summary>
+    public string? time;
 }

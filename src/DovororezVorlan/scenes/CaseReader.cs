@@ -138,10 +138,34 @@ public static class CaseReader
         data.question.answer = Int(q, "answer", 0);
         if (data.question.answer < 1 || data.question.answer > data.question.options.Count)
             throw new Refused($"\"answer\" must name one of the {data.question.options.Count} options (1 to {data.question.options.Count})");
+        WhyNot(q, data.question, source);
         data.explanation = root.TryGetProperty("explanation", out _)
             ? Text(root, "explanation", $"{source} explanation")
             : Missing($"{source} explanation");
         return data;
+    }
+
+    /// <summary>The reasons against the options, one per option in order; a missing or short list leaves the rest without one.</summary>
+    private static void WhyNot(JsonElement q, CaseQuestion question, string source)
+    {
+        if (!q.TryGetProperty("whyNot", out var reasons)) return;
+        if (reasons.ValueKind != JsonValueKind.Array)
+        {
+            Log.Error($"Case {source}: \"whyNot\" is not a list of reasons; no reasons are shown");
+            return;
+        }
+        int n = 0;
+        foreach (var r in reasons.EnumerateArray())
+        {
+            if (n == question.options.Count)
+            {
+                Log.Error($"Case {source}: more reasons in \"whyNot\" than options; the extra ones are dropped");
+                break;
+            }
+            n++;
+            question.whyNot.Add(r.ValueKind == JsonValueKind.Null || n == question.answer ? null : TextOf(r, $"{source} whyNot {n}"));
+        }
+        while (question.whyNot.Count < question.options.Count) question.whyNot.Add(null);
     }
 
     internal static CasePicture? Picture(JsonElement parent, string source)
@@ -177,6 +201,7 @@ public static class CaseReader
                 period = Float(e, "period", CaseProp.DefaultPeriod),
                 delay = Math.Max(0f, Float(e, "delay", 0f)),
                 anim = Animation(Str(e, "anim", $"{source} prop {n} anim"), $"{source} prop {n}"),
+                time = Str(e, "time", $"{source} prop {n} time"),
             };
             if (e.TryGetProperty("amount", out var a) && a.ValueKind == JsonValueKind.Number && a.TryGetSingle(out float amount) && float.IsFinite(amount))
                 prop.amount = amount;

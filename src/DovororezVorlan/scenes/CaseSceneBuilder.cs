@@ -19,6 +19,9 @@ public static class CaseSceneBuilder
     public const float OptionWidth = 880f;
     public const float OptionX = 40f;
     public const float PageTextMin = 44f;
+    /// <summary>The reason against a wrong pick covers the question strip and the foot of the picture, above the options.</summary>
+    public static readonly Vector2 WhyNotPosition = new(0, 50);
+    public static readonly Vector2 WhyNotSize = new(ContentWidth, 280);
     public const float PageTextMax = 60f;
 
     /// <summary>The catalog entry of the "Episode&lt;n&gt;" pattern.</summary>
@@ -144,7 +147,27 @@ public static class CaseSceneBuilder
             if (i == question.answer - 1) gameplay.rightAnswer = option;
             OptionKey(keys, i + 1, new Vector2(OptionX - OptionWidth / 2f - 48f, y));
         }
+        gameplay.whyNotNotes = new GameObject?[n];
+        for (int i = 0; i < n; i++)
+            if (question.WhyNotOf(i) is { } reason) gameplay.whyNotNotes[i] = WhyNotNote(page, i + 1, reason);
         return page.gameObject;
+    }
+
+    /// <summary>The case's reason against one option, laid over the question strip after a wrong pick, until try again.</summary>
+    private static GameObject WhyNotNote(Transform page, int option, CaseText reason)
+    {
+        var note = UiKit.Panel(page, "WhyNot" + option, WhyNotPosition, WhyNotSize);
+        note.outlineWidth = 6f;
+        note.outlineColor = UiPalette.Wrong;
+        note.raycastTarget = false;
+        var text = UiKit.Label(note.transform, "Text", "", Vector2.Zero, WhyNotSize - new Vector2(80, 36), 52f, UiPalette.Ink);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = PageTextMin;
+        text.resizeTextMaxSize = 52f;
+        RiddleLabel.Add(text, reason);
+        note.gameObject.AddComponent<CanvasGroup>();
+        note.gameObject.SetActive(false);
+        return note.gameObject;
     }
 
     /// <summary>The number of an option beside it: the key that chooses it.</summary>

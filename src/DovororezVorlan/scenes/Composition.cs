@@ -190,6 +190,8 @@ public sealed class Composition : Behaviour
             var image = rt.gameObject.AddComponent<Image>();
             image.sprite = sprite;
             image.raycastTarget = false;
+            if (ClockHands.IsClock(prop.sprite)) ClockHands.Add(rt, prop, source);
+            else if (prop.time is not null) Log.Warning($"Picture {source}: {prop.sprite} is no clock; its time '{prop.time}' is not drawn");
             var piece = new Piece
             {
                 image = image,

@@ -14,7 +14,8 @@ internal static partial class ContentValidator
 
     private static void Craft(Faults f, JsonElement c, string? category, string file, Dictionary<string, List<(string file, string category)>> tricks)
     {
-        if (c.TryGetProperty("trick", out var trick))
+        if (!c.TryGetProperty("trick", out var trick)) f.Add("trick", "missing; every case names its trick family");
+        else
         {
             var family = trick.ValueKind == JsonValueKind.String ? trick.GetString()! : "";
             if (family.Length == 0 || family.Trim() != family || family.ToLowerInvariant() != family || family.Contains(' '))
@@ -25,15 +26,19 @@ internal static partial class ContentValidator
                 uses.Add((file, category ?? ""));
             }
         }
-        if (c.TryGetProperty("difficulty", out var difficulty))
+        if (!c.TryGetProperty("difficulty", out var difficulty)) f.Add("difficulty", "missing; every case has a difficulty from 1 to 5");
+        else
         {
             int d = difficulty.ValueKind == JsonValueKind.Number && difficulty.TryGetInt32(out int v) ? v : 0;
             if (d is < 1 or > 5) f.Add("difficulty", "a difficulty is a whole number from 1 to 5");
             else if (category == "DAILY_CHALLENGE" && d < DailyLeastDifficulty)
                 f.Add("difficulty", $"{d}; a daily challenge case is {DailyLeastDifficulty} or more");
         }
-        if (c.TryGetProperty("question", out var q) && q.ValueKind == JsonValueKind.Object && q.TryGetProperty("whyNot", out var whyNot))
-            WhyNot(f, q, whyNot);
+        if (c.TryGetProperty("question", out var q) && q.ValueKind == JsonValueKind.Object)
+        {
+            if (q.TryGetProperty("whyNot", out var whyNot)) WhyNot(f, q, whyNot);
+            else f.Add("question.whyNot", "missing; every wrong option needs a reason from the pages");
+        }
         if (c.TryGetProperty("working", out var working))
         {
             var problem = working.ValueKind == JsonValueKind.String ? CheckWorking(working.GetString()!) : "is not text";

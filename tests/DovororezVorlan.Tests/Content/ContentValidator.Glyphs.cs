@@ -21,22 +21,7 @@ internal static partial class ContentValidator
         if (!Directory.Exists(Path.Combine(root, "Fonts"))) { faults.Add("Fonts: the folder is missing"); return; }
         using var shaper = new SkiaTextEngine(root);
         var reported = new HashSet<(string, string, int)>();
-        void Check(string file, string where, string lang, string text)
-        {
-            if (!languageNames.TryGetValue(lang, out var name)) return;
-            var font = CaseTextView.FontOf(name);
-            foreach (var style in new[] { FontStyle.Normal, FontStyle.Bold })
-            {
-                var layout = shaper.Layout(text, font, style, 40f, 0f);
-                foreach (var g in layout.Glyphs)
-                {
-                    if (g.glyphId != 0) continue;
-                    int cp = char.ConvertToUtf32(text, g.cluster);
-                    if (!reported.Add((file, where + lang, cp))) continue;
-                    faults.Add($"{file}: {where}: '{lang}' has U+{cp:X4} ({style}), which no font of {name} draws");
-                }
-            }
-        }
+        void Check(string file, string where, string lang, string text) => CheckGlyphs(shaper, reported, faults, file, where, lang, text);
 
         foreach (var folder in new[] { "Cases", "Localization", "Case Details" })
         {
@@ -80,6 +65,38 @@ internal static partial class ContentValidator
                 if (parts.Length == 3) Check($"Titles/Titles-{lang}.txt", "line " + lineNo.ToString(CultureInfo.InvariantCulture), lang, parts[1]);
             }
         }
+    }
+
+    private static void CheckGlyphs(SkiaTextEngine shaper, HashSet<(string, string, int)> reported, List<string> faults,
+        string file, string where, string lang, string text)
+    {
+        if (!languageNames.TryGetValue(lang, out var name)) return;
+        var font = CaseTextView.FontOf(name);
+        foreach (var style in new[] { FontStyle.Normal, FontStyle.Bold })
+        {
+            var layout = shaper.Layout(text, font, style, 40f, 0f);
+            foreach (var g in layout.Glyphs)
+            {
+                if (g.glyphId != 0) continue;
+                int cp = char.ConvertToUtf32(text, g.cluster);
+                if (!reported.Add((file, where + lang, cp))) continue;
+                faults.Add($"{file}: {where}: '{lang}' has U+{cp:X4} ({style}), which no font of {name} draws");
+            }
+        }
+    }
+
+    /// <summary>The glyph check of one case file's texts.</summary>
+    private static void ValidateGlyphsOf(string root, string text, string file, List<string> faults)
+    {
+        if (!Directory.Exists(Path.Combine(root, "Fonts"))) return;
+        using var shaper = new SkiaTextEngine(root);
+        var reported = new HashSet<(string, string, int)>();
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            Walk(doc.RootElement, "", null, (where, l, t) => CheckGlyphs(shaper, reported, faults, file, where, l, t));
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException) { }
     }
 
     // Per-language files ("Case_Details_de") hold texts of one language; the others key each text by language.

@@ -26,6 +26,7 @@ internal static partial class ContentValidator
         var cases = ValidateCases(root, faults);
         ValidateCategories(root, cases, faults);
         ValidateTitles(root, cases, faults);
+        ValidateCast(root, faults);
         ValidatePhrases(root, faults);
         if (Directory.Exists(Path.Combine(root, "Story"))) faults.AddRange(ValidateStories(root));
         ValidateGlyphs(root, faults);
@@ -62,68 +63,94 @@ internal static partial class ContentValidator
             var m = CaseFileName().Match(Path.GetFileName(path));
             if (!m.Success) { faults.Add($"{file}: the name is not Episode<n>.json"); continue; }
             int scene = int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-            JsonDocument doc;
-            var text = File.ReadAllText(path);
-            try { doc = JsonDocument.Parse(text); }
-            catch (JsonException e) { faults.Add($"{file}: not valid JSON: {e.Message}"); continue; }
-            int faultsBefore = faults.Count;
-            using (doc)
-            try
-            {
-                var c = doc.RootElement;
-                var f = new Faults(file, faults);
-                if (Int(c, "scene") != scene) f.Add("scene", $"does not match the file name ({scene})");
-                int caseId = Int(c, "caseId");
-                if (caseId <= 0) f.Add("caseId", "missing or not a positive number");
-                else if (ids.TryGetValue(caseId, out var other)) f.Add("caseId", $"{caseId} is used by {other} too");
-                else ids[caseId] = file;
-                var category = Str(c, "category");
-                if (category is null || !categories.Contains(category)) f.Add("category", $"unknown category '{category}'");
-                found[scene] = category ?? "";
-
-                if (!c.TryGetProperty("pages", out var pages) || pages.ValueKind != JsonValueKind.Array || pages.GetArrayLength() is < 2 or > 4)
-                    f.Add("pages", "needs two to four story pages");
-                else
-                {
-                    int i = 0;
-                    foreach (var page in pages.EnumerateArray())
-                    {
-                        Texts(f, page, "text", $"pages[{i}].text");
-                        Picture(f, root, page, $"pages[{i}].picture", required: true);
-                        i++;
-                    }
-                }
-                if (!c.TryGetProperty("question", out var q) || q.ValueKind != JsonValueKind.Object)
-                    f.Add("question", "missing");
-                else
-                {
-                    Texts(f, q, "text", "question.text");
-                    Picture(f, root, q, "question.picture", required: false);
-                    if (!q.TryGetProperty("options", out var options) || options.ValueKind != JsonValueKind.Array)
-                        f.Add("question.options", "missing");
-                    else
-                    {
-                        int n = options.GetArrayLength();
-                        if (n is < 2 or > 4) f.Add("question.options", $"{n} options; a question has two to four");
-                        int i = 0;
-                        foreach (var o in options.EnumerateArray()) LanguageSet(f, o, $"question.options[{i++}]");
-                        int answer = Int(q, "answer");
-                        if (answer < 1 || answer > n) f.Add("question.answer", $"{answer} names no option (1 to {n}): exactly one option must be right");
-                    }
-                }
-                Texts(f, c, "explanation", "explanation");
-                Craft(f, c, category, file, tricks);
-            }
-            catch (InvalidOperationException)
-            {
-                // A text that cannot be read; the game's reader names it below.
-            }
-            // Whatever else the game's own reader refuses (a broken character, more pages or text than a case may have) is a fault.
-            if (CaseReader.TryParse(text, file, scene, out var refusal) is null && faults.Count == faultsBefore)
-                faults.Add($"{file}: the game cannot read it: {refusal}");
+            CheckCase(root, File.ReadAllText(path), file, scene, faults, found, ids, tricks);
         }
         TrickCounts(tricks, faults);
         return found;
+    }
+
+    /// <summary>The checks of one case file; <paramref name="found"/>, <paramref name="ids"/> and <paramref name="tricks"/>
+    /// gather what the library-wide checks compare across cases.</summary>
+    private static void CheckCase(string root, string text, string file, int scene, List<string> faults, Dictionary<int, string> found,
+        Dictionary<int, string> ids, Dictionary<string, List<(string file, string category)>> tricks)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(text); }
+        catch (JsonException e) { faults.Add($"{file}: not valid JSON: {e.Message}"); return; }
+        int faultsBefore = faults.Count;
+        using (doc)
+        try
+        {
+            var c = doc.RootElement;
+            var f = new Faults(file, faults);
+            if (Int(c, "scene") != scene) f.Add("scene", $"does not match the file name ({scene})");
+            int caseId = Int(c, "caseId");
+            if (caseId <= 0) f.Add("caseId", "missing or not a positive number");
+            else if (ids.TryGetValue(caseId, out var other)) f.Add("caseId", $"{caseId} is used by {other} too");
+            else ids[caseId] = file;
+            var category = Str(c, "category");
+            if (category is null || !categories.Contains(category)) f.Add("category", $"unknown category '{category}'");
+            found[scene] = category ?? "";
+
+            if (!c.TryGetProperty("pages", out var pages) || pages.ValueKind != JsonValueKind.Array || pages.GetArrayLength() is < 2 or > 4)
+                f.Add("pages", "needs two to four story pages");
+            else
+            {
+                int i = 0;
+                foreach (var page in pages.EnumerateArray())
+                {
+                    Texts(f, page, "text", $"pages[{i}].text");
+                    Picture(f, root, page, $"pages[{i}].picture", required: true);
+                    i++;
+                }
+            }
+            if (!c.TryGetProperty("question", out var q) || q.ValueKind != JsonValueKind.Object)
+                f.Add("question", "missing");
+            else
+            {
+                Texts(f, q, "text", "question.text");
+                Picture(f, root, q, "question.picture", required: false);
+                if (!q.TryGetProperty("options", out var options) || options.ValueKind != JsonValueKind.Array)
+                    f.Add("question.options", "missing");
+                else
+                {
+                    int n = options.GetArrayLength();
+                    if (n is < 2 or > 4) f.Add("question.options", $"{n} options; a question has two to four");
+                    int i = 0;
+                    foreach (var o in options.EnumerateArray()) LanguageSet(f, o, $"question.options[{i++}]");
+                    int answer = Int(q, "answer");
+                    if (answer < 1 || answer > n) f.Add("question.answer", $"{answer} names no option (1 to {n}): exactly one option must be right");
+                }
+            }
+            Texts(f, c, "explanation", "explanation");
+            Craft(f, c, category, file, tricks);
+        }
+        catch (InvalidOperationException)
+        {
+            // A text that cannot be read; the game's reader names it below.
+        }
+        // Whatever else the game's own reader refuses (a broken character, more pages or text than a case may have) is a fault.
+        if (CaseReader.TryParse(text, file, scene, out var refusal) is null && faults.Count == faultsBefore)
+            faults.Add($"{file}: the game cannot read it: {refusal}");
+    }
+
+    /// <summary>Every complaint about one case file wherever it lies (a writer's draft): its own rules and the fonts that
+    /// draw its texts, measured against the library at <paramref name="root"/>.</summary>
+    public static List<string> ValidateCaseFile(string root, string path)
+    {
+        var faults = new List<string>();
+        var file = Path.GetFileName(path);
+        var text = File.ReadAllText(path);
+        int scene = 0;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            scene = Int(doc.RootElement, "scene");
+        }
+        catch (JsonException) { }
+        CheckCase(root, text, file, scene, faults, new(), new(), new(StringComparer.Ordinal));
+        if (faults.Count == 0) ValidateGlyphsOf(root, text, file, faults);
+        return faults;
     }
 
     private static void Texts(Faults f, JsonElement owner, string property, string where)
@@ -164,6 +191,11 @@ internal static partial class ContentValidator
             var sprite = Str(p, "sprite");
             if (sprite is null) f.Add($"{where}.props[{i}]", "no sprite");
             else if (!File.Exists(Path.Combine(root, "Pictures", sprite))) f.Add($"{where}.props[{i}]", $"no picture Pictures/{sprite}");
+            if (Str(p, "time") is { } time)
+            {
+                if (sprite is null || !ClockHands.IsClock(sprite)) f.Add($"{where}.props[{i}]", $"a time on {sprite}, which is no clock");
+                else if (!ClockHands.TryParse(time, out _, out _)) f.Add($"{where}.props[{i}]", $"the time '{time}' is not 'HH:MM'");
+            }
             var anim = Str(p, "anim") ?? "none";
             if (!animations.Contains(anim)) f.Add($"{where}.props[{i}]", $"unknown animation '{anim}'");
             moving |= anim != "none";
@@ -204,6 +236,7 @@ internal static partial class ContentValidator
             var path = Path.Combine(root, "Titles", $"Titles-{lang}.txt");
             if (!File.Exists(path)) { faults.Add($"{file}: missing"); continue; }
             var titled = new Dictionary<int, string>();
+            var named = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
             int lineNo = 0;
             foreach (var line in File.ReadAllLines(path))
             {
@@ -216,6 +249,7 @@ internal static partial class ContentValidator
                     continue;
                 }
                 if (!titled.TryAdd(n, parts[2])) faults.Add($"{file}: case {n} has two title lines");
+                else if (!named.TryAdd(parts[1], n)) faults.Add($"{file}: case {n} has the title '{parts[1]}' of case {named[parts[1]]}; titles are unique");
             }
             foreach (var (scene, category) in cases)
             {

@@ -44,6 +44,11 @@ public class ContentValidatorTests : IDisposable
                 File.ReadAllLines(Path.Combine(library, "Titles", $"Titles-{lang}.txt")).Where(l => l.StartsWith("1=", StringComparison.Ordinal)));
     }
 
+    /// <summary>A cast list naming Ravi among the first edition's people, with <paramref name="rows"/> from line 8 on.</summary>
+    private void Cast(params string[] rows) =>
+        File.WriteAllText(Path.Combine(fixture, "Cases", "CAST.md"),
+            "# Cast\n\n## Names already used by scenes 1 to 62\n\nAna, Ravi, Rex (a dog).\n\n## Practice\n" + string.Join("\n", rows) + "\n");
+
     private static void Copy(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
@@ -110,6 +115,16 @@ public class ContentValidatorTests : IDisposable
     [InlineData("wrong-sum", "Cases/Episode1.json: working: '3 + 4 = 8' does not hold: it makes 7")]
     [InlineData("typographic-minus", "Cases/Episode1.json: explanation: 'de' has U+2212")]
     [InlineData("emoji-in-phrase", "Phrases/hi.json: levels_play: 'hi' has U+1F600")]
+    [InlineData("no-trick", "Cases/Episode1.json: trick: missing")]
+    [InlineData("clock-time", "Cases/Episode1.json: pages[0].picture.props[0]: the time '25:00' is not 'HH:MM'")]
+    [InlineData("time-on-no-clock", "Cases/Episode1.json: pages[0].picture.props[0]: a time on Characters/")]
+    [InlineData("no-difficulty", "Cases/Episode1.json: difficulty: missing")]
+    [InlineData("no-reasons", "Cases/Episode1.json: question.whyNot: missing")]
+    [InlineData("same-title", "Titles/Titles-nl.txt: case 2 has the title")]
+    [InlineData("name-reused", "Cases/CAST.md: line 9: 'Ravi' is already a person of scene 1")]
+    [InlineData("first-edition-name", "Cases/CAST.md: line 8: 'Ravi' is already a person of scenes 1 to 62")]
+    [InlineData("shared-sprite", "Cases/CAST.md: line 9: 'Tilo' and 'Ravi' of scene 1 are both drawn with Characters/old_man.svg")]
+    [InlineData("cast-not-drawn", "Cases/CAST.md: line 8: scene 1 does not draw 'Ravi' with Characters/girl.svg")]
     public void Each_kind_of_fault_is_named_with_its_file(string fault, string expected)
     {
         MakeFixture();
@@ -151,6 +166,27 @@ public class ContentValidatorTests : IDisposable
                 File.WriteAllText(hi, table.ToJsonString());
                 break;
             case "no-title": File.WriteAllText(Path.Combine(fixture, "Titles", "Titles-it.txt"), ""); break;
+            case "no-trick": EditCase(c => c.AsObject().Remove("trick")); break;
+            case "clock-time":
+                EditCase(c =>
+                {
+                    var prop = c["pages"]![0]!["picture"]!["props"]![0]!;
+                    prop["sprite"] = ClockHands.ClockSprite;
+                    prop["time"] = "25:00";
+                });
+                break;
+            case "time-on-no-clock": EditCase(c => c["pages"]![0]!["picture"]!["props"]![0]!["time"] = "17:00"); break;
+            case "no-difficulty": EditCase(c => c.AsObject().Remove("difficulty")); break;
+            case "no-reasons": EditCase(c => c["question"]!.AsObject().Remove("whyNot")); break;
+            case "same-title":
+                var nl = Path.Combine(fixture, "Titles", "Titles-nl.txt");
+                var first = File.ReadAllLines(nl)[0].Split('=');
+                File.AppendAllText(nl, $"\n2={first[1].ToUpperInvariant()}=PRACTICE\n");
+                break;
+            case "name-reused": Cast("| 1 | Ravi | owner | Characters/old_man.svg |", "| 2 | Ravi | neighbour | Characters/old_man.svg |"); break;
+            case "first-edition-name": Cast("| 70 | Ravi | guard | Characters/guard.svg |"); break;
+            case "shared-sprite": Cast("| 1 | Ravi | owner | Characters/old_man.svg |", "| 1 | Tilo | neighbour | Characters/old_man.svg |"); break;
+            case "cast-not-drawn": Cast("| 1 | Ravi | owner | Characters/girl.svg |"); break;
             case "unknown-phrase":
                 var path = Path.Combine(fixture, "Categories", "CategoryImageData.json");
                 File.WriteAllText(path, File.ReadAllText(path).Replace("Category_MATHS", "Category_NOWHERE", StringComparison.Ordinal));

@@ -76,6 +76,33 @@ public class AnsweringTests
     }
 
     [Fact]
+    public void AWrongPick_ShowsTheCasesReasonAgainstThatOption_UntilTryAgain_AndARightPickShowsNone()
+    {
+        using var c = new CaseRun(points: 5);
+        c.ReadToQuestion();
+        Assert.Null(Gameplay.shownWhyNot);
+
+        c.Answer(WrongOption);
+        c.Advance(0.5f);
+        var note = Gameplay.shownWhyNot;
+        Assert.NotNull(note);
+        Assert.True(note!.activeInHierarchy);
+        Assert.Equal(Case.question.WhyNotOf(WrongOption - 1)!.Current, note.GetComponentInChildren<Text>(true)!.text);
+        Assert.True(Gameplay.tryAgainButton!.activeSelf);
+
+        c.Tap("TryAgainButton");
+        c.Advance(0.5f);
+        Assert.Null(Gameplay.shownWhyNot);
+        Assert.False(note.activeSelf);
+
+        c.ReadToQuestion();
+        c.Answer(RightOption);
+        c.Advance(0.5f);
+        Assert.Null(Gameplay.shownWhyNot);
+        Assert.All(Gameplay.whyNotNotes, n => Assert.True(n is null || !n.activeSelf));
+    }
+
+    [Fact]
     public void WrongThenShowAnswer_RecordsTheLevel_WithLevelCorrectFalse()
     {
         using var c = new CaseRun(points: 5);
