@@ -30,12 +30,19 @@ public class Enemy : PoolObject
         anim ??= GetComponent<Animator>();
         body = GetComponent<Collider2D>();
         if (renderers.Length == 0) renderers = GetComponentsInChildren<SpriteRenderer>(true);
-        onGameLost = Freeze;
+        // Subscribed once for the enemy's whole life, not on every trip out of the pool: adding to a multicast
+        // event builds a new invocation list, which made every spawn allocate.
+        onGameLost = FreezeIfOut;
+        GameController.OnGameLost += onGameLost;
     }
 
-    protected override void OnEnable() => GameController.OnGameLost += onGameLost;
+    protected override void OnDestroy() => GameController.OnGameLost -= onGameLost;
 
-    protected override void OnDisable() => GameController.OnGameLost -= onGameLost;
+    /// <summary>Only an enemy on the street freezes; one resting in its pool comes out walking next run.</summary>
+    private void FreezeIfOut()
+    {
+        if (isActiveAndEnabled) Freeze();
+    }
 
     /// <summary>Draws the enemy at the given order, so lower lanes draw in front of higher ones.</summary>
     public void SetSorting(int order)
