@@ -116,6 +116,24 @@ public class ScriptRunnerTests
         }
     }
 
+    [Fact]
+    public void A_scene_name_with_spaces_is_given_in_quotes_to_the_scene_commands()
+    {
+        int code = Run("""
+            expect-scene "Start"
+            wait-scene "Start" 2
+            """, out var host, out var errors);
+        using (host)
+        {
+            Assert.Empty(errors);
+            Assert.Equal(ScriptRunner.ExitOk, code);
+        }
+        var parsed = ScriptParser.Parse("wait-scene \"Front hall\" 3\nexpect-scene \"Front hall\"\nwait-scene \"Front hall 3", errors = new List<string>());
+        Assert.Equal(new[] { "Front hall", "3" }, parsed[0].args);
+        Assert.Equal(new[] { "Front hall" }, parsed[1].args);
+        Assert.Single(errors);
+    }
+
     [Theory]
     [InlineData("Timers/A", "Running", "True", 0)]
     [InlineData("Timers/A", "Running", "False", 1)]

@@ -50,6 +50,18 @@ public static class ScriptParser
             string verb = space < 0 ? line : line[..space];
             string rest = space < 0 ? "" : line[(space + 1)..].Trim();
             var args = rest.Length == 0 ? Array.Empty<string>() : rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            // Scene names may hold spaces ("home screen"): the scene commands take one in double quotes.
+            if ((verb == "wait-scene" || verb == "expect-scene") && rest.StartsWith('"'))
+            {
+                int close = rest.IndexOf('"', 1);
+                if (close < 0)
+                {
+                    errors.Add($"line {lineNo}: {verb}: the scene name's closing quote is missing");
+                    continue;
+                }
+                var after = rest[(close + 1)..].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+                args = [rest[1..close], .. after];
+            }
             if (!arity.TryGetValue(verb, out var a))
             {
                 errors.Add($"line {lineNo}: unknown command '{verb}'");
