@@ -101,10 +101,7 @@ internal sealed class PhysicsWorld2D
         body.FixedRotation = rb.freezeRotation;
         body.SleepingAllowed = true;
         rb.body = body;
-        rb.syncedPosition = p;
-        rb.syncedRotation = angle;
-        rb.previousPose = rb.currentPose = new Vector2(p.X, p.Y);
-        rb.previousAngle = rb.currentAngle = angle;
+        StartFrom(rb, p, angle);
         bodies.Add(rb);
         // Shapes already in the world as static ones now belong to this body.
         rb.gameObject.GetComponentsInChildren(false, colliderBuffer);
@@ -178,10 +175,7 @@ internal sealed class PhysicsWorld2D
         body.Enabled = true;
         body.Awake = true;
         rb.parked = false;
-        rb.syncedPosition = p;
-        rb.syncedRotation = angle;
-        rb.previousPose = rb.currentPose = new Vector2(p.X, p.Y);
-        rb.previousAngle = rb.currentAngle = angle;
+        StartFrom(rb, p, angle);
         bodies.Add(rb);
         rb.gameObject.GetComponentsInChildren(false, colliderBuffer);
         for (int i = 0; i < colliderBuffer.Count; i++)
@@ -194,6 +188,15 @@ internal sealed class PhysicsWorld2D
         colliderBuffer.Clear();
         rb.velocity = rb.pendingVelocityValue;
         rb.angularVelocity = rb.pendingAngularValue;
+    }
+
+    /// <summary>A body joining the world starts where its transform stands, with nothing to interpolate from.</summary>
+    private static void StartFrom(Rigidbody2D rb, Vector3 p, float angle)
+    {
+        rb.syncedPosition = p;
+        rb.syncedRotation = angle;
+        rb.previousPose = rb.currentPose = new Vector2(p.X, p.Y);
+        rb.previousAngle = rb.currentAngle = angle;
     }
 
     /// <summary>A switched-off body or shape that is destroyed leaves the world for good.</summary>

@@ -52,20 +52,7 @@ public sealed class AdSettings
     }
 
     /// <summary>Reads the settings file; a missing or damaged one is logged and the built-in values are used.</summary>
-    public static AdSettings Load()
-    {
-        if (!Resources.Exists(ResourcePath))
-        {
-            Log.Error($"Ad settings: {ResourcePath}.json is missing; using the built-in ad settings");
-            return new AdSettings();
-        }
-        var asset = Resources.Load<TextAsset>(ResourcePath);
-        if (asset is null) return new AdSettings();
-        var settings = Parse(asset.text, out var problem);
-        if (settings is not null) return settings;
-        Log.Error($"Ad settings: {ResourcePath}.json is damaged ({problem}); using the built-in ad settings");
-        return new AdSettings();
-    }
+    public static AdSettings Load() => SettingsFile.Read<AdSettings>(ResourcePath, "Ad settings", "the built-in ad settings", Parse);
 
     /// <summary>Reads settings from JSON; null (with the reason) when the text is not a JSON object at all.</summary>
     public static AdSettings? Parse(string json, out string problem)

@@ -44,20 +44,7 @@ public sealed class LinkSettings
         }
     }
 
-    public static LinkSettings Load()
-    {
-        if (!Resources.Exists(ResourcePath))
-        {
-            Log.Error($"Link settings: {ResourcePath}.json is missing; using the built-in addresses");
-            return new LinkSettings();
-        }
-        var asset = Resources.Load<TextAsset>(ResourcePath);
-        if (asset is null) return new LinkSettings();
-        var settings = Parse(asset.text, out var problem);
-        if (settings is not null) return settings;
-        Log.Error($"Link settings: {ResourcePath}.json is damaged ({problem}); using the built-in addresses");
-        return new LinkSettings();
-    }
+    public static LinkSettings Load() => SettingsFile.Read<LinkSettings>(ResourcePath, "Link settings", "the built-in addresses", Parse);
 
     /// <summary>Reads settings from JSON; null (with the reason) when the text is not a JSON object at all.</summary>
     public static LinkSettings? Parse(string json, out string problem)

@@ -20,6 +20,24 @@ public class BaseThrowingEnemy : Enemy
         rb.velocity = isShooting || stopPlayer ? Vector2.Zero : new Vector2(-speed, 0);
     }
 
+    /// <summary>The throwers' clock: stands still while throwing or frozen, otherwise counts <paramref name="time"/> up and
+    /// starts a throw every <paramref name="every"/> seconds.</summary>
+    protected void TickThrow(ref float time, float every)
+    {
+        if (isShooting || stopPlayer)
+        {
+            if (rb != null) rb.velocity = Vector2.Zero;
+            return;
+        }
+        time += Time.deltaTime;
+        if (time >= every)
+        {
+            time = 0;
+            isShooting = true;
+            PlayShoot();
+        }
+    }
+
     protected virtual void PlayShoot()
     {
         if (anim != null) anim.SetTrigger("shoot");

@@ -8,21 +8,7 @@ public class BoomerangEnemy : BaseThrowingEnemy
     public float shootAfterEach = 3f;
     public float time;
 
-    protected override void Update()
-    {
-        if (isShooting || stopPlayer)
-        {
-            if (rb != null) rb.velocity = System.Numerics.Vector2.Zero;
-            return;
-        }
-        time += Time.deltaTime;
-        if (time >= shootAfterEach)
-        {
-            time = 0;
-            isShooting = true;
-            PlayShoot();
-        }
-    }
+    protected override void Update() => TickThrow(ref time, shootAfterEach);
 
     public void aftercatch()
     {

@@ -8,21 +8,7 @@ public class FiringEnemy : BaseThrowingEnemy
     public float shootAfterEach = 2.5f;
     public float time;
 
-    protected override void Update()
-    {
-        if (isShooting || stopPlayer)
-        {
-            if (rb != null) rb.velocity = System.Numerics.Vector2.Zero;
-            return;
-        }
-        time += Time.deltaTime;
-        if (time >= shootAfterEach)
-        {
-            time = 0;
-            isShooting = true;
-            PlayShoot();
-        }
-    }
+    protected override void Update() => TickThrow(ref time, shootAfterEach);
 
     public override void ResetObject()
     {

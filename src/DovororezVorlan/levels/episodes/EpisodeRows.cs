@@ -75,4 +75,23 @@ public static class EpisodeRows
         var parent = content.parent as RectTransform;
         return (int)content.rect.height - (int)(parent?.rect.height ?? 0f);
     }
+
+    /// <summary>A copy of <paramref name="template"/> as row <paramref name="row"/> of the list, named and shown.</summary>
+    public static GameObject? AddRow(Prefab? template, RectTransform? content, string name, int row, int rowHeight)
+    {
+        if (template is null || content is null) return null;
+        var copy = template.Create(content);
+        copy.name = name;
+        if (copy.rectTransform is { } rt) rt.anchoredPosition = new System.Numerics.Vector2(0, -20f - rowHeight / 2f - row * rowHeight);
+        copy.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>Sizes the list's content to hold <paramref name="rows"/> rows and shows it.</summary>
+    public static void FitRows(RectTransform? content, int rows, int rowHeight)
+    {
+        if (content is null) return;
+        content.sizeDelta = new System.Numerics.Vector2(content.sizeDelta.X, rows * rowHeight + 40f);
+        content.gameObject.SetActive(true);
+    }
 }

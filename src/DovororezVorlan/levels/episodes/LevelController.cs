@@ -80,24 +80,12 @@ public sealed class LevelController : Behaviour
         }
         Add(comingSoonTemplate, EpisodeRows.RowPrefix + HubRoads.Number(EpisodeRows.ComingSoonNumber), row++);
         count = row;
-        if (episodeScroll is not null)
-        {
-            episodeScroll.sizeDelta = new System.Numerics.Vector2(episodeScroll.sizeDelta.X, row * rowHeight + 40f);
-            episodeScroll.gameObject.SetActive(true);
-        }
+        EpisodeRows.FitRows(episodeScroll, row, rowHeight);
         isInitialized = true;
         Invoke(nameof(SetScrollPositionOnStartup), 0.1f);
     }
 
-    private GameObject? Add(Prefab? template, string name, int row)
-    {
-        if (template is null || episodeScroll is null) return null;
-        var copy = template.Create(episodeScroll);
-        copy.name = name;
-        if (copy.rectTransform is { } rt) rt.anchoredPosition = new System.Numerics.Vector2(0, -20f - rowHeight / 2f - row * rowHeight);
-        copy.SetActive(true);
-        return copy;
-    }
+    private GameObject? Add(Prefab? template, string name, int row) => EpisodeRows.AddRow(template, episodeScroll, name, row, rowHeight);
 
     public void SetScrollPositionOnStartup()
     {
