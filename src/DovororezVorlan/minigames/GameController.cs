@@ -8,6 +8,8 @@ public sealed class GameController : Behaviour
 {
     public const string MissingController = "LevelController Missing In Level Object";
     public const string HintTag = "Hint";
+    /// <summary>Logged on every wrong attempt, so a test or a reader of the log sees the attempt was noticed.</summary>
+    public const string WrongAttemptLine = "Mini-games: a wrong attempt";
     public const string AliyaHintState = "aliya hint";
     public static readonly string[] TextNames = { "question text", "hint text", "complete message text", "start message text" };
 
@@ -121,6 +123,7 @@ public sealed class GameController : Behaviour
 
     public void OnWrongClick()
     {
+        Log.Info(WrongAttemptLine);
         AudioController.Instance?.PlayWrongAnswerSound();
         var level = Controller();
         ParticleEmitter.Instance?.Wrong(level?.responceTickType ?? LevelController.ResponseTickType.OnScreensCenter);

@@ -36,30 +36,61 @@ public class MiniGameRoadScriptTests : IDisposable
         return file.GetDeserialized<Category>(SaveManager.CategoryKey)!.levels;
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
-    [InlineData(12)]
-    public void Each_level_is_solved_by_its_script(int level)
+    /// <summary>Every level file of the library, by number.</summary>
+    public static TheoryData<int> AllLevels()
+    {
+        var data = new TheoryData<int>();
+        var folder = Path.Combine(DataPaths.FindContentRoot(), LevelFile.Folder);
+        var numbers = new List<int>();
+        foreach (var path in Directory.GetFiles(folder, "Level_*.json"))
+            if (int.TryParse(Path.GetFileNameWithoutExtension(path)["Level_".Length..], out int n)) numbers.Add(n);
+        numbers.Sort();
+        foreach (var n in numbers) data.Add(n);
+        return data;
+    }
+
+    /// <summary>Levels whose trick has no wrong move to make: any attempt either solves them or does nothing.</summary>
+    private static readonly HashSet<int> LevelsWithoutWrongAttempt = new() { 5, 7, 10, 11, 12 };
+
+    private static GameRun OpenLevel(int level)
     {
         GameManager.testLevelsOverride = (level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         GameManager.openTestListAtStart = true;
-        using var run = new GameRun();
+        return new GameRun();
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Each_level_is_solved_by_its_script(int level)
+    {
+        using var run = OpenLevel(level);
 
         Play(run, $"minigame-level-{level}.txt");
 
         Assert.Equal(GameManager.SceneName, GameRun.SceneName);
         Assert.True(GameController.Instance!.levelComplete);
         Assert.Equal(level - 1, GameController.Instance.CurrentLevelIndex);
+        Assert.Equal(0, run.CountLines("[Error]"));
+    }
+
+    /// <summary>The wrong move of each level's trick is noticed as a wrong attempt, and it does not solve the level.</summary>
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Each_level_registers_its_wrong_attempt(int level)
+    {
+        var script = $"minigame-level-{level}-wrong.txt";
+        if (LevelsWithoutWrongAttempt.Contains(level))
+        {
+            Assert.False(File.Exists(ScriptPath(script)), $"level {level} is listed as having no wrong attempt, yet {script} exists");
+            return;
+        }
+        Assert.True(File.Exists(ScriptPath(script)), $"level {level} has no script {script} that makes its wrong attempt");
+        using var run = OpenLevel(level);
+
+        Play(run, script);
+
+        Assert.False(GameController.Instance!.levelComplete, "the wrong attempt solved the level");
+        Assert.True(run.CountLines(GameController.WrongAttemptLine) >= 1, "no wrong attempt was registered");
         Assert.Equal(0, run.CountLines("[Error]"));
     }
 

@@ -18,6 +18,12 @@ public static class ScriptParser
         ["tap-at"] = (2, 2),
         ["drag"] = (5, 5),
         ["pinch"] = (5, 5),
+        ["press"] = (2, 3),
+        ["move"] = (2, 3),
+        ["release"] = (0, 1),
+        ["tilt"] = (2, 2),
+        ["shake"] = (0, 0),
+        ["type"] = (1, int.MaxValue),
         ["key"] = (1, 1),
         ["key-down"] = (1, 1),
         ["key-up"] = (1, 1),
@@ -143,6 +149,15 @@ public static class ScriptParser
                 for (int i = 0; i < 4; i++)
                     if (!IsNumber(args[i])) return $"'{args[i]}' is not a canvas coordinate or distance";
                 return SecondsProblem(args[4], "a number of seconds");
+            case "press":
+            case "move":
+                if (!IsNumber(args[0]) || !IsNumber(args[1])) return "expects two canvas coordinates";
+                return args.Length == 3 ? FingerProblem(args[2]) : null;
+            case "release":
+                return args.Length == 1 ? FingerProblem(args[0]) : null;
+            case "tilt":
+                return IsNumber(args[0]) && IsNumber(args[1]) && Math.Abs(float.Parse(args[0], CultureInfo.InvariantCulture)) <= 10
+                    && Math.Abs(float.Parse(args[1], CultureInfo.InvariantCulture)) <= 10 ? null : "expects an x and a y acceleration of at most 10 g each";
             case "key":
             case "key-down":
             case "key-up":
@@ -155,6 +170,12 @@ public static class ScriptParser
                 return null;
         }
     }
+
+    /// <summary>The highest finger a script may hold down (fingers count from 0; the mouse is finger 0).</summary>
+    public const int MaxFinger = 4;
+
+    private static string? FingerProblem(string s) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f <= MaxFinger ? null : $"'{s}' is not a finger from 0 to {MaxFinger}";
 
     internal static bool TryParseNumber(string s, out float value) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);

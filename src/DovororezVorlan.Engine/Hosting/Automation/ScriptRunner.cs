@@ -21,6 +21,10 @@ public sealed class ScriptRunner
     private Vector2 from, to;
     private KeyCode key;
     private readonly List<KeyCode> heldKeys = new();
+    private readonly Vector2[] fingerAt = new Vector2[ScriptParser.MaxFinger + 1];
+    private readonly bool[] fingerDown = new bool[ScriptParser.MaxFinger + 1];
+    /// <summary>How long a scripted shake lasts and how hard it swings (in g, side to side on x), as the desktop's Alt + S.</summary>
+    public const float ShakeSeconds = 0.2f, ShakeAmount = 3f;
 
     /// <summary>Reads one entry of one of the game's data files (file name, key) as text; null when it is not there.</summary>
     /// <remarks>The data files' format belongs to the game, which sets this; without it expect-data fails.</remarks>
@@ -84,6 +88,8 @@ public sealed class ScriptRunner
         if (finished) return;
         finished = true;
         Input.FeedPointer(0, Input.mousePosition, false);
+        for (int f = 1; f < fingerDown.Length; f++)
+            if (fingerDown[f]) Input.FeedPointer(f, fingerAt[f], false);
         // A key the script left held is let go, so the game is not left with a stuck key.
         for (int i = 0; i < heldKeys.Count; i++) Input.FeedKey(heldKeys[i], false);
         heldKeys.Clear();
@@ -204,6 +210,56 @@ public sealed class ScriptRunner
                 }
                 return true;
             }
+
+            case "press":
+            case "move":
+            {
+                // A finger pressed stays down (other commands run meanwhile) until "release": two held at once are two fingers.
+                int f = a.Length == 3 ? (int)Number(a[2]) : 0;
+                var p = new Vector2(Number(a[0]), Number(a[1]));
+                if (c.verb == "move" && !fingerDown[f]) { Fail(c, $"finger {f} is not down"); return true; }
+                fingerAt[f] = p;
+                fingerDown[f] = true;
+                Input.FeedPointer(f, p, true);
+                if (f == 0) from = p;
+                return true;
+            }
+
+            case "release":
+            {
+                int f = a.Length == 1 ? (int)Number(a[0]) : 0;
+                if (phase == 0)
+                {
+                    if (!fingerDown[f]) { Fail(c, $"finger {f} is not down"); return true; }
+                    Input.FeedPointer(f, fingerAt[f], false);
+                    fingerDown[f] = false;
+                    phase = 1;
+                    return false;
+                }
+                return true;
+            }
+
+            case "tilt":
+                // Stays until the next tilt; "tilt 0 -1" is the device lying upright again.
+                Input.FeedAcceleration(new Vector3(Number(a[0]), Number(a[1]), 0));
+                return true;
+
+            case "shake":
+            {
+                elapsed += phase == 0 ? 0 : Time.unscaledDeltaTime;
+                if (elapsed < ShakeSeconds)
+                {
+                    Input.FeedAcceleration(new Vector3(phase % 2 == 0 ? ShakeAmount : -ShakeAmount, -1, 0));
+                    phase++;
+                    return false;
+                }
+                Input.FeedAcceleration(new Vector3(0, -1, 0));
+                return true;
+            }
+
+            case "type":
+                foreach (var ch in c.rest) Input.FeedText(ch);
+                return true;
 
             case "key":
                 if (phase == 0)
