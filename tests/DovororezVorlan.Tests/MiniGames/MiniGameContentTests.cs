@@ -64,9 +64,10 @@ public class MiniGameContentTests : IDisposable
     public void Tables_of_different_length_are_named()
     {
         foreach (var folder in new[] { "Pictures", "Phrases", "MiniGames" }) Copy(Path.Combine(library, folder), Path.Combine(fixture, folder));
-        File.AppendAllText(Path.Combine(fixture, "MiniGames", "Texts", "questions.csv"),
-            "Level_13,a,b,c,d,e,f,g,h,i\n");
+        var questions = Path.Combine(fixture, "MiniGames", "Texts", "questions.csv");
+        int levels = File.ReadAllLines(questions).Length - 1;
+        File.AppendAllText(questions, $"Level_{levels + 1},a,b,c,d,e,f,g,h,i\n");
 
-        Assert.Contains(Check(), f => f.Contains("hints.csv: has 12 levels, questions.csv has 13", StringComparison.Ordinal));
+        Assert.Contains(Check(), f => f.Contains($"hints.csv: has {levels} levels, questions.csv has {levels + 1}", StringComparison.Ordinal));
     }
 }

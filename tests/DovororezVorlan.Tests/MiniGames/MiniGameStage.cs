@@ -28,6 +28,13 @@ internal sealed class MiniGameStage : IDisposable
         run.host.Advance(1f);
     }
 
+    /// <summary>A level of the library, from its file in the content folder.</summary>
+    public static MiniGameStage OfLevel(int level) =>
+        new(File.ReadAllText(Path.Combine(DataPaths.FindContentRoot(), LevelFile.PathOf(level))));
+
+    /// <summary>How many wrong attempts the log has noted so far.</summary>
+    public int WrongAttempts => run.CountLines(GameController.WrongAttemptLine);
+
     public static GameController Controller => GameController.Instance ?? throw new InvalidOperationException("no mini-game scene");
 
     public static T Part<T>(string objectName) where T : Component =>

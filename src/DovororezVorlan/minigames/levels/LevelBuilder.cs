@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using DovororezVorlan.Engine;
 
 namespace DovororezVorlan.MiniGame;
@@ -36,22 +35,16 @@ public static class LevelBuilder
             image.sprite = back;
             image.raycastTarget = false;
         }
-        Behaviour level;
+        // Every level has its controller; a scripted level has its script beside it, not in its place.
+        var controller = root.AddComponent<LevelController>();
+        controller.responceTickType = file.responseTick;
+        controller.showProofPopup = file.showProofPopup;
+        Behaviour? script = null;
         if (file.script.Length > 0)
         {
-            var type = ScriptType(file.script);
-            if (type is null)
-            {
-                faults.Add($"{where}: \"script\" names '{file.script}', which is not a level script");
-                level = root.AddComponent<LevelController>();
-            }
-            else level = (Behaviour)root.AddComponent(type);
-        }
-        else level = root.AddComponent<LevelController>();
-        if (level is LevelController controller)
-        {
-            controller.responceTickType = file.responseTick;
-            controller.showProofPopup = file.showProofPopup;
+            var type = LevelParts.ScriptType(file.script);
+            if (type is null) faults.Add($"{where}: \"script\" names '{file.script}', which is not a level script");
+            else script = (Behaviour)root.AddComponent(type);
         }
 
         var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
@@ -74,6 +67,13 @@ public static class LevelBuilder
                     if (c is not null) parts.Add((o, o.components[i], c));
                 }
             }
+        // Scripts' fields may name any part, so they are set once every part is on.
+        if (script is not null) ScriptFields.Apply(script, file.fields, byName, where + " fields", faults);
+        foreach (var (o, part, component) in parts)
+            if (part.type == "Script" && part.fields.TryGetProperty("fields", out var scriptFields))
+                ScriptFields.Apply(component, scriptFields, byName, $"{where} ({o.name}) Script fields", faults);
+
+        var bindings = new LevelBindings(controller, script, byName, faults);
         foreach (var (o, part, component) in parts)
         {
             var at = $"{where} ({o.name}) {part.type}";
@@ -82,20 +82,24 @@ public static class LevelBuilder
                 if (answer)
                 {
                     var evt = LevelParts.AnswerEventOf(component, field);
-                    var call = AnswerTarget(binding, level, byName, at, faults);
-                    if (evt is not null && call is not null) evt.AddListener(call);
+                    var call = bindings.Resolve(binding, typeof(bool), at);
+                    if (evt is not null && call is not null) evt.AddListener(v => call(v));
+                }
+                else if (LevelParts.ValueEventOf(component, field) is { } valueEvent)
+                {
+                    if (bindings.Resolve(binding, valueEvent.type, at) is { } call) valueEvent.listen(call);
                 }
                 else
                 {
                     var evt = LevelParts.EventOf(component, field);
-                    var call = Target(binding, level, byName, at, faults);
-                    if (evt is not null && call is not null) evt.AddListener(call);
+                    var call = bindings.Resolve(binding, null, at);
+                    if (evt is not null && call is not null) evt.AddListener(() => call(null));
                 }
             }
         }
-        if (level is LevelController lc)
-            foreach (var binding in file.onComplete)
-                if (Target(binding, level, byName, where + " onComplete", faults) is { } call) lc.OnCompleteAction.AddListener(call);
+        foreach (var binding in file.onComplete)
+            if (bindings.Resolve(binding, null, where + " onComplete") is { } call) controller.OnCompleteAction.AddListener(() => call(null));
+        LevelAnimations.Build(file.animations, root, byName, where, faults);
         foreach (var o in file.objects)
             if (!o.active) byName[o.name].SetActive(false);
         return root;
@@ -147,88 +151,5 @@ public static class LevelBuilder
         if (Color.TryParseHex(text, out var c)) return c;
         faults.Add($"{where}: '{text}' is not a colour like #F4A300");
         return Color.white;
-    }
-
-    private static System.Type? ScriptType(string name)
-    {
-        var type = typeof(LevelBuilder).Assembly.GetType("DovororezVorlan.MiniGame." + name, throwOnError: false);
-        return type is not null && typeof(Behaviour).IsAssignableFrom(type) && !type.IsAbstract ? type : null;
-    }
-
-    private static Action? Target(string binding, Behaviour level, Dictionary<string, GameObject> byName, string where, List<string> faults)
-    {
-        int dot = binding.IndexOf('.');
-        if (dot <= 0 || dot == binding.Length - 1)
-        {
-            faults.Add($"{where}: the binding '{binding}' is not \"Target.Operation\"");
-            return null;
-        }
-        string target = binding[..dot], operation = binding[(dot + 1)..];
-        switch (target)
-        {
-            case "GameController":
-                switch (operation)
-                {
-                    case "OnLevelComplete": return () => GameController.Instance?.OnLevelComplete();
-                    case "OnWrongClick": return () => GameController.Instance?.OnWrongClick();
-                    case "showHint": return () => GameController.Instance?.showHint();
-                    case "LoadNextLevel": return () => GameController.Instance?.LoadNextLevel();
-                }
-                break;
-            case "LevelController" when level is LevelController controller:
-                switch (operation)
-                {
-                    case "OnLevelComplete": return controller.OnLevelComplete;
-                    case "OnWrongAnswer": return controller.OnWrongAnswer;
-                    case "OnOptionClickTrue": return () => controller.OnOptionClick(true);
-                    case "OnOptionClickFalse": return () => controller.OnOptionClick(false);
-                }
-                break;
-            default:
-                if (!byName.TryGetValue(target, out var go))
-                {
-                    faults.Add($"{where}: the binding '{binding}' names '{target}', which is not an object of the level");
-                    return null;
-                }
-                if (operation == "Show") return () => go.SetActive(true);
-                if (operation == "Hide") return () => go.SetActive(false);
-                if (Operation(go, operation, withAnswer: false) is { } m) return () => m.method.Invoke(m.component, null);
-                break;
-        }
-        faults.Add($"{where}: the binding '{binding}' names no operation '{operation}' of {target}");
-        return null;
-    }
-
-    private static Action<bool>? AnswerTarget(string binding, Behaviour level, Dictionary<string, GameObject> byName, string where, List<string> faults)
-    {
-        int dot = binding.IndexOf('.');
-        string target = dot > 0 ? binding[..dot] : binding, operation = dot > 0 ? binding[(dot + 1)..] : "";
-        if (target == "LevelController" && level is LevelController controller)
-        {
-            if (operation == "OnOptionClick") return controller.OnOptionClick;
-            if (operation == "OnOptionClickNotWrong") return controller.OnOptionClickNotWrong;
-        }
-        else if (byName.TryGetValue(target, out var go) && Operation(go, operation, withAnswer: true) is { } m)
-            return answer => m.method.Invoke(m.component, new object[] { answer });
-        faults.Add($"{where}: the answer binding '{binding}' names no operation that takes the answer");
-        return null;
-    }
-
-    // Only the game's own mini-game parts are reachable by name: a level file cannot call into anything else.
-    private static (Component component, MethodInfo method)? Operation(GameObject go, string name, bool withAnswer)
-    {
-        var comps = go.GetComponents<Component>();
-        for (int i = 0; i < comps.Length; i++)
-        {
-            var type = comps[i].GetType();
-            bool ownPart = type.Namespace == typeof(LevelBuilder).Namespace
-                || type.Namespace is null && type.Assembly == typeof(LevelBuilder).Assembly && LevelParts.Types.Contains(type.Name);
-            if (!ownPart) continue;
-            var method = withAnswer
-                ? type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, new[] { typeof(bool) })
-                : type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, System.Type.EmptyTypes);
-            if (method is not null && method.ReturnType == typeof(void)) return (comps[i], method);
-        }
-        return null;
     }
 }

@@ -22,6 +22,10 @@ public sealed class LevelFile
     /// <summary>The picture behind the level, from the picture library.</summary>
     public string background = "";
     public List<LevelObject> objects = new();
+    /// <summary>The script's field values, by field name (see <see cref="ScriptFields"/>).</summary>
+    public JsonElement fields;
+    /// <summary>The states of the level's animator (see <see cref="LevelAnimations"/>).</summary>
+    public JsonElement animations;
     /// <summary>What the level does once solved ("OnCompleteAction"), by binding name.</summary>
     public List<string> onComplete = new();
 
@@ -49,6 +53,16 @@ public sealed class LevelFile
             file.showProofPopup = r.Bool("showProofPopup", false);
             file.background = r.String("background", "");
             file.onComplete = r.Strings("onComplete");
+            if (root.TryGetProperty("fields", out var fields))
+            {
+                file.fields = fields.Clone();
+                if (file.script.Length == 0) faults.Add($"{fileName}: \"fields\" are the fields of a level script, but the level names no \"script\"");
+            }
+            if (root.TryGetProperty("animations", out var animations))
+            {
+                file.animations = animations.Clone();
+                LevelAnimations.Check(animations, fileName, faults);
+            }
             if (root.TryGetProperty("objects", out var list) && list.ValueKind == JsonValueKind.Array)
             {
                 int i = 0;
@@ -64,7 +78,7 @@ public sealed class LevelFile
                 }
             }
             else if (file.script.Length == 0) faults.Add($"{fileName}: \"objects\" must be a list");
-            r.RejectUnknown("level", "kind", "script", "responseTick", "showProofPopup", "background", "objects", "onComplete");
+            r.RejectUnknown("level", "kind", "script", "fields", "animations", "responseTick", "showProofPopup", "background", "objects", "onComplete");
             CheckNames(file, fileName, faults);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)

@@ -9,7 +9,11 @@ namespace DovororezVorlan.MiniGame;
 /// bindings (see <see cref="LevelBindings"/>), resolved last.</remarks>
 public static class LevelParts
 {
-    private sealed record PartShape(string[] fields, string[] events, string[] boolEvents, string[] objectRefs);
+    private sealed record PartShape(string[] fields, string[] events, string[] boolEvents, string[] objectRefs)
+    {
+        /// <summary>Events that carry a value (a number, a text) to the operation bound to them.</summary>
+        public string[] valueEvents { get; init; } = Array.Empty<string>();
+    }
 
     private static readonly string[] ObjectiveFields = { "IsCompulsory" };
     private static readonly string[] OptionFields = { "IsCorrectAns" };
@@ -22,8 +26,14 @@ public static class LevelParts
             new[] { "countText", "submitButton" }),
         ["KeyBoardOption"] = new(Concat(OptionFields, "correctAns", "closeKeyboardOnSubmit", "isStaticKeyboard"), Array.Empty<string>(),
             new[] { "OnSubmit" }, new[] { "input", "textToReflect", "backdrop" }),
-        ["InputField"] = new(new[] { "characterLimit" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>()),
-        ["Slider"] = new(new[] { "min", "max", "value", "wholeNumbers", "vertical" }, Array.Empty<string>(), Array.Empty<string>(), new[] { "fill", "handle" }),
+        ["InputField"] = new(new[] { "characterLimit" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>())
+            { valueEvents = new[] { "onValueChanged", "onEndEdit" } },
+        ["Slider"] = new(new[] { "min", "max", "value", "wholeNumbers", "vertical" }, Array.Empty<string>(), Array.Empty<string>(), new[] { "fill", "handle" })
+            { valueEvents = new[] { "onValueChanged" } },
+        ["PointerTrigger"] = new(Array.Empty<string>(), new[] { "OnPointerDown", "OnPointerUp", "OnPointerClick", "OnPointerEnter", "OnPointerExit" },
+            Array.Empty<string>(), Array.Empty<string>()),
+        // A level script on one of the level's objects (a runner, a fire); its fields are set once every part exists.
+        ["Script"] = new(new[] { "class", "fields" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>()),
         ["ReachTargetObjective"] = new(Concat(ObjectiveFields, "targets", "selfRadius", "snap"), new[] { "OnComplete", "OnDragEndOnWrongPosition" },
             Array.Empty<string>(), Array.Empty<string>()),
         ["MoveOutObjective"] = new(Concat(ObjectiveFields, "bounds"), new[] { "OnComplete" }, Array.Empty<string>(), new[] { "topLeft", "bottomRight" }),
@@ -31,7 +41,7 @@ public static class LevelParts
         ["HoldForSecondsObjective"] = new(Concat(ObjectiveFields, "seconds"), new[] { "OnComplete" }, Array.Empty<string>(), Array.Empty<string>()),
         ["SliderObjective"] = new(ObjectiveFields, new[] { "OnComplete" }, Array.Empty<string>(), new[] { "slider" }),
         ["MultipleTapObjective"] = new(Concat(ObjectiveFields, "taps"), new[] { "OnComplete" }, Array.Empty<string>(), Array.Empty<string>()),
-        ["DragUI"] = new(new[] { "typeDrag", "dir" }, Array.Empty<string>(), Array.Empty<string>(), new[] { "limitTopRight", "limitBotLeft" }),
+        ["DragUI"] = new(new[] { "typeDrag", "dir" }, new[] { "OnBeginDrag", "OnDrag", "OnEndDrag" }, Array.Empty<string>(), new[] { "limitTopRight", "limitBotLeft" }),
         ["DoActionAfterDelay"] = new(new[] { "mode", "delay" }, new[] { "ActionToCall" }, Array.Empty<string>(), Array.Empty<string>()),
         ["EnableButtonAfterDelay"] = new(new[] { "delay" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>()),
         ["PlaySoundOnClick"] = new(Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>()),
@@ -81,8 +91,19 @@ public static class LevelParts
         var r = new FieldReader(part.fields, where, faults);
         foreach (var e in shape.events)
             foreach (var b in r.Strings(e)) yield return (e, b, false);
+        foreach (var e in shape.valueEvents)
+            foreach (var b in r.Strings(e)) yield return (e, b, false);
         foreach (var e in shape.boolEvents)
             foreach (var b in r.Strings(e)) yield return (e, b, true);
+    }
+
+    /// <summary>The class a level file names as a script, when it is one of the game's level scripts.</summary>
+    internal static Type? ScriptType(string name)
+    {
+        if (name.Length == 0 || name.Length > 80) return null;
+        var type = typeof(LevelParts).Assembly.GetType("DovororezVorlan.MiniGame." + name, throwOnError: false);
+        // Only level scripts: a level file must not put the scene's controllers or any other part of the game in a level.
+        return type is not null && typeof(LevelScript).IsAssignableFrom(type) && !type.IsAbstract && LevelBindings.IsOwnPart(type) ? type : null;
     }
 
     /// <summary>Every object a part's fields name.</summary>
@@ -265,6 +286,19 @@ public static class LevelParts
             }
             case "PlaySoundOnClick":
                 return go.AddComponent<PlaySoundOnClick>();
+            case "PointerTrigger":
+                return go.AddComponent<PointerTrigger>();
+            case "Script":
+            {
+                var name = r.String("class", "", required: true);
+                var type = ScriptType(name);
+                if (type is null)
+                {
+                    faults.Add($"{where}: \"class\" names '{name}', which is not a level script");
+                    return null;
+                }
+                return (Behaviour)go.AddComponent(type);
+            }
             case "ZoomObject":
             {
                 var z = go.AddComponent<ZoomObject>();
@@ -350,6 +384,23 @@ public static class LevelParts
         (SwipeManager w, "OnSwipeRight") => w.OnSwipeRight,
         (SwipeManager w, "OnSwipeUp") => w.OnSwipeUp,
         (SwipeManager w, "OnSwipeDown") => w.OnSwipeDown,
+        (DragUI d, "OnBeginDrag") => d.OnBeginDragEvent,
+        (DragUI d, "OnDrag") => d.OnDragEvent,
+        (DragUI d, "OnEndDrag") => d.OnEndDragEvent,
+        (PointerTrigger p, "OnPointerDown") => p.OnPointerDownEvent,
+        (PointerTrigger p, "OnPointerUp") => p.OnPointerUpEvent,
+        (PointerTrigger p, "OnPointerClick") => p.OnPointerClickEvent,
+        (PointerTrigger p, "OnPointerEnter") => p.OnPointerEnterEvent,
+        (PointerTrigger p, "OnPointerExit") => p.OnPointerExitEvent,
+        _ => null,
+    };
+
+    /// <summary>An event of a part that carries a value: its kind, and how to listen to it.</summary>
+    internal static (Type type, Action<Action<object?>> listen)? ValueEventOf(Behaviour part, string field) => (part, field) switch
+    {
+        (Slider s, "onValueChanged") => (typeof(float), call => s.onValueChanged.AddListener(v => call(v))),
+        (InputField f, "onValueChanged") => (typeof(string), call => f.onValueChanged.AddListener(v => call(v))),
+        (InputField f, "onEndEdit") => (typeof(string), call => f.onEndEdit.AddListener(v => call(v))),
         _ => null,
     };
 

@@ -21,6 +21,10 @@ public sealed class DragUI : Behaviour, IBeginDragHandler, IDragHandler, IEndDra
     public Transform? limit_BotLeft;
     public bool IsActive = true;
     public Vector3 dir;
+    /// <summary>The drag's start, each step and its end, for level scripts that judge where a piece was left.</summary>
+    public UIEvent OnBeginDragEvent = new();
+    public UIEvent OnDragEvent = new();
+    public UIEvent OnEndDragEvent = new();
     public Vector3 targetPos;
     public Vector3 offset;
     public bool isDraging;
@@ -52,6 +56,7 @@ public sealed class DragUI : Behaviour, IBeginDragHandler, IDragHandler, IEndDra
         if (typeDrag is TypeDrag.Y_axis or TypeDrag.All_delta_Y) offset.X = 0;
         // Until the first drag step the piece stays where it is.
         targetPos = transform.position - offset;
+        if (IsActive) OnBeginDragEvent.Invoke();
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -100,6 +105,7 @@ public sealed class DragUI : Behaviour, IBeginDragHandler, IDragHandler, IEndDra
                 targetPos = new Vector3(own.X, p.Y + dir.Y, own.Z);
                 break;
         }
+        OnDragEvent.Invoke();
     }
 
     public void OnEndDrag(PointerEventData eventData)
@@ -108,6 +114,7 @@ public sealed class DragUI : Behaviour, IBeginDragHandler, IDragHandler, IEndDra
         if (button is not null) button.interactable = true;
         isDraging = false;
         if (typeDrag == TypeDrag.ComeBackFirstPos) targetPos = new Vector3(posStart - new Vector2(offset.X, offset.Y), 0);
+        OnEndDragEvent.Invoke();
     }
 
     public void OnDrop(PointerEventData eventData) { }
