@@ -113,8 +113,9 @@ public sealed class DragUI : Behaviour, IBeginDragHandler, IDragHandler, IEndDra
         if (!IsActive) return;
         if (button is not null) button.interactable = true;
         isDraging = false;
-        if (typeDrag == TypeDrag.ComeBackFirstPos) targetPos = new Vector3(posStart - new Vector2(offset.X, offset.Y), 0);
+        // Told before a springing piece turns back, so a listener still sees where it was let go.
         OnEndDragEvent.Invoke();
+        if (typeDrag == TypeDrag.ComeBackFirstPos) targetPos = new Vector3(posStart - new Vector2(offset.X, offset.Y), 0);
     }
 
     public void OnDrop(PointerEventData eventData) { }
