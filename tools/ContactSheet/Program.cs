@@ -7,8 +7,9 @@ namespace ContactSheet;
 internal static class Program
 {
     private const string Usage =
-        "usage: ContactSheet [output-folder] [--langs English,Hinglish,Bangla] [--cases 1,2,5-9]\n" +
-        "  photographs each case's first page and question page in the real window and tiles them into PNG sheets\n" +
+        "usage: ContactSheet [output-folder] [--langs English,Hinglish,Bangla] [--cases 1,2,5-9 | --levels 1-82]\n" +
+        "  photographs each case's first page and question page (or, with --levels, each puzzle mini-game level's first\n" +
+        "  frame) in the real window and tiles them into PNG sheets\n" +
         "  (default output folder: <temp>/contact-sheets); run under a display, e.g. xvfb-run -a -s \"-screen 0 1280x1024x24\"";
 
     private static int Main(string[] args)
@@ -16,6 +17,7 @@ internal static class Program
         string output = Path.Combine(Path.GetTempPath(), "contact-sheets");
         string[] languages = { "English", "Hinglish", "Bangla" };
         HashSet<int>? only = null;
+        HashSet<int>? levels = null;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -25,6 +27,11 @@ internal static class Program
             {
                 only = ParseCases(args[++i]);
                 if (only is null) { Console.Error.WriteLine($"error: bad case list '{args[i]}'\n{Usage}"); return 2; }
+            }
+            else if (a == "--levels" && i + 1 < args.Length)
+            {
+                levels = ParseCases(args[++i]);
+                if (levels is null) { Console.Error.WriteLine($"error: bad level list '{args[i]}'\n{Usage}"); return 2; }
             }
             else if (a.StartsWith('-')) { Console.Error.WriteLine($"error: unknown option {a}\n{Usage}"); return 2; }
             else output = Path.GetFullPath(a);
@@ -37,17 +44,18 @@ internal static class Program
 
         Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
         string contentRoot = DataPaths.FindContentRoot();
-        var cases = CaseList(contentRoot, only);
+        var cases = levels is null ? CaseList(contentRoot, only) : LevelList(contentRoot, levels);
         if (cases.Count == 0)
         {
-            Console.Error.WriteLine($"error: no case files under {Path.Combine(contentRoot, "Cases")}");
+            Console.Error.WriteLine(levels is null ? $"error: no case files under {Path.Combine(contentRoot, "Cases")}" : "error: none of those levels has a level file");
             return 1;
         }
         string shots = Path.Combine(output, "shots");
         Directory.CreateDirectory(shots);
         string data = Path.Combine(Path.GetTempPath(), "dv-contact-sheet-" + Environment.ProcessId);
 
-        var walk = new CaseWalk(languages, cases, shots);
+        var caseWalk = levels is null ? new CaseWalk(languages, cases, shots) : null;
+        var levelWalk = levels is null ? null : new LevelWalk(languages, cases, shots);
         try
         {
             DesktopHost.Run(() => new EngineRuntime(DovororezVorlan.GameSetup.CreateCatalog(), new EngineServices
@@ -55,7 +63,7 @@ internal static class Program
                 dataRoot = data,
                 contentRoot = contentRoot,
                 audio = new NullAudioBackend(),
-            }), walk.Options());
+            }), caseWalk?.Options() ?? levelWalk!.Options());
         }
         catch (NoDisplayException e)
         {
@@ -67,12 +75,14 @@ internal static class Program
             try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
 
-        foreach (var f in walk.failures) Console.Error.WriteLine($"skipped: {f}");
-        var sheets = SheetTiler.Tile(walk.photos, output, Path.Combine(contentRoot, "Fonts", "NotoSans-Regular.ttf"));
-        Console.Out.WriteLine($"{walk.photos.Count} screenshots in {shots}");
+        var failures = caseWalk?.failures ?? levelWalk!.failures;
+        var photos = caseWalk?.photos ?? levelWalk!.photos;
+        foreach (var f in failures) Console.Error.WriteLine($"skipped: {f}");
+        var sheets = SheetTiler.Tile(photos, output, Path.Combine(contentRoot, "Fonts", "NotoSans-Regular.ttf"));
+        Console.Out.WriteLine($"{photos.Count} screenshots in {shots}");
         foreach (var s in sheets) Console.Out.WriteLine(s);
         Log.Reset();
-        return walk.failures.Count == 0 ? 0 : 1;
+        return failures.Count == 0 ? 0 : 1;
     }
 
     private static List<int> CaseList(string contentRoot, HashSet<int>? only)
@@ -85,6 +95,15 @@ internal static class Program
             if (!DovororezVorlan.SceneNames.TryParseEpisode(Path.GetFileNameWithoutExtension(file), out int n)) continue;
             if (only is null || only.Contains(n)) list.Add(n);
         }
+        list.Sort();
+        return list;
+    }
+
+    private static List<int> LevelList(string contentRoot, HashSet<int> wanted)
+    {
+        var list = new List<int>();
+        foreach (int n in wanted)
+            if (File.Exists(Path.Combine(contentRoot, DovororezVorlan.MiniGame.LevelFile.PathOf(n)))) list.Add(n);
         list.Sort();
         return list;
     }

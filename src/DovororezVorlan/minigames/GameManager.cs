@@ -65,7 +65,11 @@ public sealed class GameManager : Behaviour
         messages ??= ReadTable(content, "messages.csv");
         start_message ??= ReadTable(content, "start_messages.csv");
         CurrentLanguage = LocalizationSettings.currentLanguage;
+        // The manager outlives scenes: a language picked in the settings since the start must reach the next puzzle.
+        LocalizationSettings.localizationChanged += FollowLanguage;
     }
+
+    private void FollowLanguage() => CurrentLanguage = LocalizationSettings.currentLanguage;
 
     protected override void Start()
     {
@@ -94,6 +98,7 @@ public sealed class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
+        LocalizationSettings.localizationChanged -= FollowLanguage;
         SceneManager.sceneLoaded -= OpenListAfterBoot;
         if (ReferenceEquals(Instance, this)) Instance = null;
     }

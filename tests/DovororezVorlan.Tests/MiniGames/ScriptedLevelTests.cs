@@ -111,3 +111,19 @@ public class ScriptedLevelTests
         return faults;
     }
 }
+
+/// <summary>The puzzles follow the language the player picks after the start.</summary>
+public class MiniGameLanguageTests
+{
+    [Fact]
+    public void A_language_picked_after_the_start_is_the_language_of_the_next_puzzle()
+    {
+        using var stage = MiniGameStage.OfLevel(36);
+        Assert.Contains("garden party", MiniGameStage.Controller.currentQuestion, StringComparison.Ordinal);
+
+        Assert.True(LocalizationSettings.SetCurrentLanguage("Bangla"));
+        MiniGameStage.Controller.LoadLevel(0);
+
+        Assert.Contains("বাগানের", MiniGameStage.Controller.currentQuestion, StringComparison.Ordinal);
+    }
+}
