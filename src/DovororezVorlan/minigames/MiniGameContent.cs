@@ -16,7 +16,7 @@ public static class MiniGameContent
         var faults = new List<string>();
         var levels = Levels(contentRoot, faults);
         Lists(contentRoot, levels, faults);
-        Texts(contentRoot, levels.Count == 0 ? 0 : levels.Keys.Max(), faults);
+        Texts(contentRoot, levels, faults);
         return faults;
     }
 
@@ -85,8 +85,12 @@ public static class MiniGameContent
                 if (row < 1) faults.Add($"{LevelData.ContentPath}: {category.type} names the start message row {row}");
     }
 
-    private static void Texts(string contentRoot, int highestLevel, List<string> faults)
+    /// <summary>What a writer leaves in a row whose level is still being written; a level that exists must not show it.</summary>
+    public const string Placeholder = "TODO";
+
+    private static void Texts(string contentRoot, Dictionary<int, LevelFile> levels, List<string> faults)
     {
+        int highestLevel = levels.Count == 0 ? 0 : levels.Keys.Max();
         int levelRows = -1;
         string firstTable = "";
         foreach (var table in TextTables)
@@ -116,7 +120,11 @@ public static class MiniGameContent
                     continue;
                 }
                 for (int c = 1; c < rows[r].Length; c++)
+                {
                     if (string.IsNullOrWhiteSpace(rows[r][c])) faults.Add($"{where}: row {r} has no {LanguageColumns[c - 1]} text");
+                    else if (table != "start_messages.csv" && levels.ContainsKey(r) && rows[r][c].Trim() == Placeholder)
+                        faults.Add($"{where}: row {r} (level {r}) has no {LanguageColumns[c - 1]} text yet, only \"{Placeholder}\"");
+                }
             }
             if (table == "start_messages.csv") continue;
             if (levelRows < 0)

@@ -78,6 +78,25 @@ public class ScriptRunnerTests
         }
     }
 
+    /// <summary>Fingers held by the script stay down while other commands run, and the device tilts and shakes.</summary>
+    [Fact]
+    public void Fingers_stay_down_until_released_and_the_device_tilts_and_shakes()
+    {
+        TouchWatcher.most = 0;
+        TouchWatcher.mostTilt = 0;
+        int code = Run("press 100 100\npress 300 300 1\nwait 0.2\nlog held\nrelease 1\nlog one\ntilt 0.6 -0.8\nwait 0.1\nshake\nrelease\nmove 1 1 2",
+            out var host, out var errors, _ => new GameObject("Watcher").AddComponent<TouchWatcher>());
+        using (host)
+        {
+            Assert.Empty(errors);
+            Assert.Equal(2, TouchWatcher.most);
+            Assert.True(TouchWatcher.mostTilt >= 3f, $"the shake reached {TouchWatcher.mostTilt} g");
+            Assert.Equal(ScriptRunner.ExitFailed, code);   // the last line moves a finger that is not down
+            Assert.True(Log.Contains("move 1 1 2: finger 2 is not down"));
+            Assert.Equal(new System.Numerics.Vector3(0, -1, 0), Input.acceleration);   // the shake ends upright
+        }
+    }
+
     private static int Run(string script, out HeadlessHost host, out List<string> errors, Action<Scene>? start = null)
     {
         var catalog = new SceneCatalog();
@@ -175,6 +194,9 @@ public class ScriptRunnerTests
     [InlineData("clock yesterday", "line 1: clock: 'yesterday' is not an ISO date-time")]
     [InlineData("drag 1 2 3 x 1", "line 1: drag: 'x' is not a canvas coordinate")]
     [InlineData("pinch 540 900 40 far 1", "line 1: pinch: 'far' is not a canvas coordinate or distance")]
+    [InlineData("press 540 900 7", "line 1: press: '7' is not a finger from 0 to 4")]
+    [InlineData("release -1", "line 1: release: '-1' is not a finger from 0 to 4")]
+    [InlineData("tilt 40 0", "line 1: tilt: expects an x and a y acceleration of at most 10 g each")]
     [InlineData("log ok\nadvance-clock 1e30", "line 2: advance-clock: '1e30' seconds is more than the clock can take")]
     [InlineData("background 1e30", "line 1: background: '1e30' seconds is more than the clock can take")]
     [InlineData("advance-clock 3e11", "line 1: advance-clock: '3e11' seconds is more than the clock can take")]
@@ -210,5 +232,18 @@ public class ScriptRunnerTests
         {
             Directory.Delete(folder, true);
         }
+    }
+}
+
+/// <summary>Remembers the most fingers down at once and the hardest sideways acceleration seen.</summary>
+public sealed class TouchWatcher : Behaviour
+{
+    public static int most;
+    public static float mostTilt;
+
+    protected internal override void Update()
+    {
+        most = Math.Max(most, Input.touchCount);
+        mostTilt = Math.Max(mostTilt, Math.Abs(Input.acceleration.X));
     }
 }
