@@ -53,6 +53,7 @@ internal static partial class ContentValidator
                 }
                 catch (Exception e) when (e is JsonException or InvalidOperationException) { }
             }
+        if (Directory.Exists(Path.Combine(root, GameManager.TextsFolder))) ValidateMiniGameTexts(root, shaper, faults);
         foreach (var lang in Languages)
         {
             var path = Path.Combine(root, "Titles", $"Titles-{lang}.txt");

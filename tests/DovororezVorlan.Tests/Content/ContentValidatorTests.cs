@@ -115,6 +115,8 @@ public class ContentValidatorTests : IDisposable
     [InlineData("wrong-sum", "Cases/Episode1.json: working: '3 + 4 = 8' does not hold: it makes 7")]
     [InlineData("typographic-minus", "Cases/Episode1.json: explanation: 'de' has U+2212")]
     [InlineData("emoji-in-phrase", "Phrases/hi.json: levels_play: 'hi' has U+1F600")]
+    [InlineData("emoji-in-puzzle", "MiniGames/Texts/hints.csv: row 2 (Level_2): 'ba' has U+1F600")]
+    [InlineData("puzzle-question-too-long", "MiniGames/Texts/questions.csv: row 3 (Level_3): the German text needs")]
     [InlineData("no-trick", "Cases/Episode1.json: trick: missing")]
     [InlineData("clock-time", "Cases/Episode1.json: pages[0].picture.props[0]: the time '25:00' is not 'HH:MM'")]
     [InlineData("time-on-no-clock", "Cases/Episode1.json: pages[0].picture.props[0]: a time on Characters/")]
@@ -165,6 +167,20 @@ public class ContentValidatorTests : IDisposable
                 table["levels_play"] = "Khelo \U0001F600";
                 File.WriteAllText(hi, table.ToJsonString());
                 break;
+            case "emoji-in-puzzle":
+            case "puzzle-question-too-long":
+            {
+                Copy(Path.Combine(library, "MiniGames"), Path.Combine(fixture, "MiniGames"));
+                bool emoji = fault == "emoji-in-puzzle";
+                var csv = Path.Combine(fixture, "MiniGames", "Texts", emoji ? "hints.csv" : "questions.csv");
+                var lines = File.ReadAllLines(csv);
+                var cells = lines[emoji ? 2 : 3].Split(',');
+                if (emoji) cells[9] += " \U0001F600";
+                else cells[3] = string.Join(" ", Enumerable.Repeat("Der Dieb versteckt sich irgendwo in diesem langen Flur voller Türen.", 5));
+                lines[emoji ? 2 : 3] = string.Join(",", cells);
+                File.WriteAllLines(csv, lines);
+                break;
+            }
             case "no-title": File.WriteAllText(Path.Combine(fixture, "Titles", "Titles-it.txt"), ""); break;
             case "no-trick": EditCase(c => c.AsObject().Remove("trick")); break;
             case "clock-time":
