@@ -145,7 +145,7 @@ public class MiniGameRoadScriptTests : IDisposable
         run.Tap("Start");
         int picked = GameManager.Instance!.openLevelIndex;
         var type = GameManager.Instance.openLevelType;
-        Assert.InRange(picked, 0, GameController.Instance?.LevelTemplates.Count ?? 11);
+        Assert.InRange(picked, 0, MiniGameLibrary.Templates().Count - 1);
 
         Play(run, $"minigame-level-{picked + 1}.txt");
 
