@@ -44,8 +44,8 @@ public class MiniGameContentTests : IDisposable
     [InlineData("Levels/Level_2.json", "Props/sofa.svg", "Props/couch.svg", "no picture Pictures/Props/couch.svg")]
     [InlineData("Levels/Level_4.json", "minigame_check", "minigame_chek", "the phrase 'minigame_chek'")]
     [InlineData("Levels/Level_5.json", "\"vertical\": true", "\"upright\": true", "no field \"upright\"")]
-    [InlineData("LevelData.json", "[1, 2, 9, 12]", "[1, 2, 12]", "Level_9.json: no kind")]
-    [InlineData("LevelData.json", "[3, 5, 10]", "[3, 5, 10, 13]", "lists level 13, which has no sound level file")]
+    [InlineData("LevelData.json", "[1, 2, 9, 12", "[1, 2, 12", "Level_9.json: no kind")]
+    [InlineData("LevelData.json", "[3, 5, 10", "[3, 5, 10, 499", "lists level 499, which has no sound level file")]
     [InlineData("Texts/hints.csv", "Level_2,Look behind the sofa;", "Level_2,Look behind the sofa,", "row 2 has 11 cells")]
     [InlineData("Texts/messages.csv", ",চারটে বিড়াল! একটাও তোমার চোখ এড়ায়নি।", ", ", "row 2 has no Bangla text")]
     [InlineData("Texts/questions.csv", "Level,English", "Level,Englisch", "the first row must be")]
@@ -64,9 +64,10 @@ public class MiniGameContentTests : IDisposable
     public void Tables_of_different_length_are_named()
     {
         foreach (var folder in new[] { "Pictures", "Phrases", "MiniGames" }) Copy(Path.Combine(library, folder), Path.Combine(fixture, folder));
-        File.AppendAllText(Path.Combine(fixture, "MiniGames", "Texts", "questions.csv"),
-            "Level_13,a,b,c,d,e,f,g,h,i\n");
+        var questions = Path.Combine(fixture, "MiniGames", "Texts", "questions.csv");
+        int levels = File.ReadAllLines(questions).Length - 1;
+        File.AppendAllText(questions, $"Level_{levels + 1},a,b,c,d,e,f,g,h,i\n");
 
-        Assert.Contains(Check(), f => f.Contains("hints.csv: has 12 levels, questions.csv has 13", StringComparison.Ordinal));
+        Assert.Contains(Check(), f => f.Contains($"hints.csv: has {levels} levels, questions.csv has {levels + 1}", StringComparison.Ordinal));
     }
 }

@@ -36,6 +36,14 @@ public class MiniGameRoadScriptTests : IDisposable
         return file.GetDeserialized<Category>(SaveManager.CategoryKey)!.levels;
     }
 
+    /// <summary>The levels the library lists for a kind, in their authored order.</summary>
+    private static List<int> AuthoredLevels(Category.LevelType type)
+    {
+        foreach (var category in LevelData.Load(DataPaths.FindContentRoot()).categories)
+            if (category.type == type) return new List<int>(category.levels);
+        return new List<int>();
+    }
+
     /// <summary>Every level file of the library, by number.</summary>
     public static TheoryData<int> AllLevels()
     {
@@ -117,8 +125,11 @@ public class MiniGameRoadScriptTests : IDisposable
             Play(run, "minigame-road.txt", 120f);
 
             Assert.Equal("Episode2", GameRun.SceneName);
-            Assert.Equal(new List<int> { 1, 2, 9, 12 }, Remaining(Category.LevelType.Observation_Skills, backup: false));
-            Assert.Equal(new List<int> { 1, 2, 9, 12 }, Remaining(Category.LevelType.Observation_Skills, backup: true));
+            // Level 1 was played from the test list, not picked, so every authored level of its kind is still to play.
+            var authored = AuthoredLevels(Category.LevelType.Observation_Skills);
+            Assert.Contains(1, authored);
+            Assert.Equal(authored, Remaining(Category.LevelType.Observation_Skills, backup: false));
+            Assert.Equal(authored, Remaining(Category.LevelType.Observation_Skills, backup: true));
             Assert.Equal(1, GameManager.Instance!.playedLevels);
             Assert.Equal(1, GameManager.Instance.correctLevels);
         }
@@ -143,7 +154,7 @@ public class MiniGameRoadScriptTests : IDisposable
         run.Tap("Start");
         int picked = GameManager.Instance!.openLevelIndex;
         var type = GameManager.Instance.openLevelType;
-        Assert.InRange(picked, 0, GameController.Instance?.LevelTemplates.Count ?? 11);
+        Assert.InRange(picked, 0, MiniGameLibrary.Templates().Count - 1);
 
         Play(run, $"minigame-level-{picked + 1}.txt");
 
