@@ -124,6 +124,7 @@ public class ContentValidatorTests : IDisposable
     [InlineData("name-reused", "Cases/CAST.md: line 9: 'Ravi' is already a person of scene 1")]
     [InlineData("first-edition-name", "Cases/CAST.md: line 8: 'Ravi' is already a person of scenes 1 to 62")]
     [InlineData("shared-sprite", "Cases/CAST.md: line 9: 'Tilo' and 'Ravi' of scene 1 are both drawn with Characters/old_man.svg")]
+    [InlineData("name-in-another-case", "Cases/Episode1.json: names 'Ravi', a person of scene 5")]
     [InlineData("cast-not-drawn", "Cases/CAST.md: line 8: scene 1 does not draw 'Ravi' with Characters/girl.svg")]
     public void Each_kind_of_fault_is_named_with_its_file(string fault, string expected)
     {
@@ -186,6 +187,7 @@ public class ContentValidatorTests : IDisposable
             case "name-reused": Cast("| 1 | Ravi | owner | Characters/old_man.svg |", "| 2 | Ravi | neighbour | Characters/old_man.svg |"); break;
             case "first-edition-name": Cast("| 70 | Ravi | guard | Characters/guard.svg |"); break;
             case "shared-sprite": Cast("| 1 | Ravi | owner | Characters/old_man.svg |", "| 1 | Tilo | neighbour | Characters/old_man.svg |"); break;
+            case "name-in-another-case": Cast("| 5 | Ravi | neighbour | - |"); break;
             case "cast-not-drawn": Cast("| 1 | Ravi | owner | Characters/girl.svg |"); break;
             case "unknown-phrase":
                 var path = Path.Combine(fixture, "Categories", "CategoryImageData.json");
