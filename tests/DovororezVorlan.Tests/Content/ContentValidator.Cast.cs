@@ -1,7 +1,11 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
 namespace DovororezVorlan.Tests.Content;
 
 /// <summary>The cast list: a name belongs to one person in the library (the recurring characters aside), every named
-/// person stands in the case that names them, and the suspects of one case are drawn with different sprites.</summary>
+/// person stands in the case that names them, no other case names them, and the suspects of one case are drawn with
+/// different sprites.</summary>
 internal static partial class ContentValidator
 {
     public const string CastFile = "Cases/CAST.md";
@@ -47,6 +51,61 @@ internal static partial class ContentValidator
             if (!bySprite.TryAdd((row.scene, row.sprite), row))
                 faults.Add($"{at}: '{row.name}' and '{bySprite[(row.scene, row.sprite)].name}' of scene {row.scene} are both drawn with {row.sprite}; each suspect has a sprite of their own");
         }
+        NamedElsewhere(root, rows, recurring, owner, faults);
+    }
+
+    /// <summary>A case whose English text names someone of another scene's cast, without listing a person of that name
+    /// itself, reuses the name unnoticed; the rows above only catch a reuse the writer listed.</summary>
+    private static void NamedElsewhere(string root, List<CastRow> rows, HashSet<string> recurring, Dictionary<string, CastRow> owner, List<string> faults)
+    {
+        var listed = new HashSet<(int scene, string name)>();
+        foreach (var row in rows) listed.Add((row.scene, row.name));
+        var folder = Path.Combine(root, "Cases");
+        foreach (var path in Directory.GetFiles(folder, "*.json").OrderBy(p => p, StringComparer.Ordinal))
+        {
+            var m = CaseFileName().Match(Path.GetFileName(path));
+            if (!m.Success) continue;
+            int scene = int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            var reported = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var name in CapitalisedWords(EnglishTexts(File.ReadAllText(path))))
+            {
+                if (recurring.Contains(name) || !owner.TryGetValue(name, out var first) || first.scene == scene) continue;
+                if (listed.Contains((scene, name)) || !reported.Add(name)) continue;
+                faults.Add($"Cases/{Path.GetFileName(path)}: names '{name}', a person of scene {first.scene}; a name is used once in the library");
+            }
+        }
+    }
+
+    private static string EnglishTexts(string json)
+    {
+        var all = new System.Text.StringBuilder();
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            Gather(doc.RootElement, all);
+        }
+        catch (JsonException) { }
+        return all.ToString();
+
+        static void Gather(JsonElement e, System.Text.StringBuilder into)
+        {
+            if (e.ValueKind == JsonValueKind.Array) foreach (var item in e.EnumerateArray()) Gather(item, into);
+            if (e.ValueKind != JsonValueKind.Object) return;
+            foreach (var p in e.EnumerateObject())
+            {
+                if (p.Name == "en" && p.Value.ValueKind == JsonValueKind.String) into.Append(p.Value.GetString()).Append('\n');
+                else Gather(p.Value, into);
+            }
+        }
+    }
+
+    /// <summary>Every capitalised word, whole ("Rosa's" is Rosa, "Don't" is no name).</summary>
+    [GeneratedRegex(@"\b\p{Lu}\p{L}*(?!\p{L})(?!['\u2019][\p{L}-[s]])")]
+    private static partial Regex CapitalisedWord();
+
+    private static IEnumerable<string> CapitalisedWords(string text)
+    {
+        foreach (Match m in CapitalisedWord().Matches(text)) yield return m.Value;
     }
 
     /// <summary>Reads the recurring names, the first edition's list of names and every "| scene | name | role | sprite |" row;

@@ -168,6 +168,7 @@ internal static partial class ContentValidator
             var s = t.GetString()!;
             if (s.Length == 0) f.Add(where, $"empty text in '{lang}'");
             else if (s.Trim() != s) f.Add(where, $"untrimmed text in '{lang}'");
+            else if (VoiceFault(lang, s) is { } voice) f.Add(where, voice);
         }
         foreach (var p in texts.EnumerateObject())
             if (Array.IndexOf(Languages, p.Name) < 0) f.Add(where, $"unknown language '{p.Name}'");
@@ -277,6 +278,7 @@ internal static partial class ContentValidator
                         keys.Add(p.Name);
                         var s = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : "";
                         if (s.Length == 0 || s.Trim() != s) faults.Add($"{file}: '{p.Name}' is empty or untrimmed");
+                        else if (VoiceFault(Path.GetFileNameWithoutExtension(path), s) is { } voice) faults.Add($"{file}: '{p.Name}': {voice}");
                     }
                     tables[file] = keys;
                 }
