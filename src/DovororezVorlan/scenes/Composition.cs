@@ -131,7 +131,7 @@ public sealed class Composition : Behaviour
         image.color = c;
     }
 
-    private static float DefaultAmount(PropAnimation anim) => anim switch
+    internal static float DefaultAmount(PropAnimation anim) => anim switch
     {
         PropAnimation.Bob => 10f,
         PropAnimation.Sway => 4f,
@@ -142,6 +142,24 @@ public sealed class Composition : Behaviour
     };
 
     // ---- building ----
+
+    /// <summary>A piece that moves an object where it stands now (a mini-game level's scenery).</summary>
+    public static Piece PieceAt(Image image, PropAnimation anim, float delay)
+    {
+        var rt = image.rectTransform!;
+        return new Piece
+        {
+            image = image,
+            anim = anim,
+            period = CaseProp.DefaultPeriod,
+            amount = DefaultAmount(anim),
+            delay = delay,
+            restPosition = rt.anchoredPosition,
+            restRotation = rt.localRotation,
+            restScale = rt.localScale,
+            slideSign = rt.anchoredPosition.X >= 0f ? 1f : -1f,
+        };
+    }
 
     /// <summary>Builds the picture inside a box of the given width (the stage is scaled to it), disabled until the game starts.</summary>
     public static Composition Build(Transform parent, string name, CasePicture? picture, Vector2 position, float width, string source)

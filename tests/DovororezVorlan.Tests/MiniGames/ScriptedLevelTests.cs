@@ -127,3 +127,32 @@ public class MiniGameLanguageTests
         Assert.Contains("বাগানের", MiniGameStage.Controller.currentQuestion, StringComparison.Ordinal);
     }
 }
+
+/// <summary>Scenery of a level moves by itself in calm loops; pieces the player handles keep still.</summary>
+public class LevelIdleMotionTests
+{
+    [Fact]
+    public void Scenery_sways_and_a_dragged_piece_may_not()
+    {
+        const string lamp = "{ \"name\": \"Lamp\", \"color\": \"#F4A300\", \"anim\": \"sway\" }";
+        using (var stage = new MiniGameStage(MiniGameStage.Level(lamp)))
+        {
+            var lamp1 = GameObject.Find("Lamp")!.transform;
+            var seen = new HashSet<float>();
+            for (int i = 0; i < 20; i++)
+            {
+                stage.run.host.Advance(0.1f);
+                seen.Add(MathF.Round(lamp1.localRotation, 1));
+            }
+            Assert.True(seen.Count > 3, "the lamp never swayed");
+        }
+
+        const string dragged = "{ \"name\": \"Key\", \"color\": \"#F4A300\", \"anim\": \"bob\", \"components\": [ { \"type\": \"DragUI\" } ] }";
+        var faults = new List<string>();
+        using var run = new Core.GameRun();
+        run.BootToFirstScene();
+        var file = LevelFile.Parse(MiniGameStage.Level(dragged), "test level", faults)!;
+        EngineObject.DestroyImmediate(LevelBuilder.Build(file, null, faults));
+        Assert.Contains(faults, f => f.Contains("'Key' is dragged by the player, so it cannot bob by itself", StringComparison.Ordinal));
+    }
+}

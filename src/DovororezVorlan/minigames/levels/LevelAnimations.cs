@@ -146,6 +146,18 @@ public static class LevelAnimations
         }
     }
 
+    /// <summary>Whether a track of any state moves the named object.</summary>
+    internal static bool Animates(JsonElement list, string objectName)
+    {
+        if (list.ValueKind != JsonValueKind.Array) return false;
+        foreach (var state in list.EnumerateArray())
+            if (state.ValueKind == JsonValueKind.Object && state.TryGetProperty("tracks", out var tracks) && tracks.ValueKind == JsonValueKind.Array)
+                foreach (var t in tracks.EnumerateArray())
+                    if (t.ValueKind == JsonValueKind.Object && t.TryGetProperty("object", out var o) && o.ValueKind == JsonValueKind.String && o.GetString() == objectName)
+                        return true;
+        return false;
+    }
+
     internal static string PathOf(Transform t, Transform root)
     {
         var names = new List<string>();

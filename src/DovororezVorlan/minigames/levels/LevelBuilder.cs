@@ -100,9 +100,46 @@ public static class LevelBuilder
         foreach (var binding in file.onComplete)
             if (bindings.Resolve(binding, null, where + " onComplete") is { } call) controller.OnCompleteAction.AddListener(() => call(null));
         LevelAnimations.Build(file.animations, root, byName, where, faults);
+        Idle(file, root, byName, where, faults);
         foreach (var o in file.objects)
             if (!o.active) byName[o.name].SetActive(false);
         return root;
+    }
+
+    /// <summary>The calm loops of a level's scenery ("anim": bob, sway, pulse, blink, as on case pictures). A loop holds
+    /// its object's whole pose, so a piece the player drags or zooms, or one an animator state moves, keeps still.</summary>
+    private static void Idle(LevelFile file, GameObject root, Dictionary<string, GameObject> byName, string where, List<string> faults)
+    {
+        var pieces = new List<Composition.Piece>();
+        foreach (var o in file.objects)
+        {
+            if (o.anim.Length == 0 || o.anim == "none") continue;
+            if (!Enum.TryParse<PropAnimation>(o.anim, true, out var anim) || !Enum.IsDefined(anim) || anim is PropAnimation.Slide or PropAnimation.Fade)
+            {
+                faults.Add($"{where}: '{o.name}' has \"anim\" '{o.anim}'; a level's scenery can bob, sway, pulse or blink");
+                continue;
+            }
+            var go = byName[o.name];
+            var image = go.GetComponent<Image>();
+            if (image is null)
+            {
+                faults.Add($"{where}: '{o.name}' has \"anim\" but no picture or colour to move");
+                continue;
+            }
+            string? mover = go.GetComponent<DragUI>() is not null ? "dragged by the player"
+                : go.GetComponent<ZoomObject>() is not null || go.GetComponent<PictureZoom>() is not null ? "zoomed by the player"
+                : LevelAnimations.Animates(file.animations, o.name) ? "moved by an animation state" : null;
+            if (mover is not null)
+            {
+                faults.Add($"{where}: '{o.name}' is {mover}, so it cannot {o.anim} by itself");
+                continue;
+            }
+            // Neighbours out of step, so a scene does not breathe in unison.
+            pieces.Add(Composition.PieceAt(image, anim, 0.37f * pieces.Count));
+        }
+        if (pieces.Count == 0) return;
+        var composition = root.AddComponent<Composition>();
+        composition.pieces = pieces.ToArray();
     }
 
     private static GameObject MakeObject(LevelObject o, RectTransform stage, string where, List<string> faults)
