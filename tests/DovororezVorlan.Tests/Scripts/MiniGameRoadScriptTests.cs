@@ -40,13 +40,18 @@ public class MiniGameRoadScriptTests : IDisposable
     public static TheoryData<int> AllLevels()
     {
         var data = new TheoryData<int>();
+        foreach (var n in LevelNumbers()) data.Add(n);
+        return data;
+    }
+
+    private static List<int> LevelNumbers()
+    {
         var folder = Path.Combine(DataPaths.FindContentRoot(), LevelFile.Folder);
         var numbers = new List<int>();
         foreach (var path in Directory.GetFiles(folder, "Level_*.json"))
             if (int.TryParse(Path.GetFileNameWithoutExtension(path)["Level_".Length..], out int n)) numbers.Add(n);
         numbers.Sort();
-        foreach (var n in numbers) data.Add(n);
-        return data;
+        return numbers;
     }
 
     /// <summary>Levels whose trick has no wrong move to make: any attempt either solves them or does nothing.</summary>
@@ -117,8 +122,9 @@ public class MiniGameRoadScriptTests : IDisposable
             Play(run, "minigame-road.txt", 120f);
 
             Assert.Equal("Episode2", GameRun.SceneName);
-            Assert.Equal(new List<int> { 1, 2, 9, 12 }, Remaining(Category.LevelType.Observation_Skills, backup: false));
-            Assert.Equal(new List<int> { 1, 2, 9, 12 }, Remaining(Category.LevelType.Observation_Skills, backup: true));
+            var authored = LevelData.Load(DataPaths.FindContentRoot()).categories.Find(c => c.type == Category.LevelType.Observation_Skills)!.levels;
+            Assert.Equal(authored, Remaining(Category.LevelType.Observation_Skills, backup: false));
+            Assert.Equal(authored, Remaining(Category.LevelType.Observation_Skills, backup: true));
             Assert.Equal(1, GameManager.Instance!.playedLevels);
             Assert.Equal(1, GameManager.Instance.correctLevels);
         }
@@ -143,7 +149,7 @@ public class MiniGameRoadScriptTests : IDisposable
         run.Tap("Start");
         int picked = GameManager.Instance!.openLevelIndex;
         var type = GameManager.Instance.openLevelType;
-        Assert.InRange(picked, 0, GameController.Instance?.LevelTemplates.Count ?? 11);
+        Assert.InRange(picked, 0, LevelNumbers()[^1] - 1);
 
         Play(run, $"minigame-level-{picked + 1}.txt");
 
