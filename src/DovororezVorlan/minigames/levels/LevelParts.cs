@@ -79,7 +79,7 @@ public static class LevelParts
         foreach (var p in part.fields.EnumerateObject())
         {
             if (p.Name == "type" || Array.IndexOf(shape.fields, p.Name) >= 0 || Array.IndexOf(shape.objectRefs, p.Name) >= 0) continue;
-            if (Array.IndexOf(shape.events, p.Name) >= 0 || Array.IndexOf(shape.boolEvents, p.Name) >= 0) continue;
+            if (Array.IndexOf(shape.events, p.Name) >= 0 || Array.IndexOf(shape.boolEvents, p.Name) >= 0 || Array.IndexOf(shape.valueEvents, p.Name) >= 0) continue;
             faults.Add($"{where}: {part.type} has no field \"{p.Name}\"");
         }
     }
