@@ -45,7 +45,7 @@ public class MiniGameContentTests : IDisposable
     [InlineData("Levels/Level_4.json", "minigame_check", "minigame_chek", "the phrase 'minigame_chek'")]
     [InlineData("Levels/Level_5.json", "\"vertical\": true", "\"upright\": true", "no field \"upright\"")]
     [InlineData("LevelData.json", "[1, 2, 9, 12]", "[1, 2, 12]", "Level_9.json: no kind")]
-    [InlineData("LevelData.json", "[3, 5, 10]", "[3, 5, 10, 13]", "lists level 13, which has no sound level file")]
+    [InlineData("LevelData.json", "[3, 5, 10", "[3, 5, 10, 99", "lists level 99, which has no sound level file")]
     [InlineData("Texts/hints.csv", "Level_2,Look behind the sofa;", "Level_2,Look behind the sofa,", "row 2 has 11 cells")]
     [InlineData("Texts/messages.csv", ",চারটে বিড়াল! একটাও তোমার চোখ এড়ায়নি।", ", ", "row 2 has no Bangla text")]
     [InlineData("Texts/questions.csv", "Level,English", "Level,Englisch", "the first row must be")]

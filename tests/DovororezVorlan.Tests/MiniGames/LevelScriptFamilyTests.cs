@@ -1,0 +1,40 @@
+using System.Numerics;
+using DovororezVorlan.Engine;
+using DovororezVorlan.MiniGame;
+
+namespace DovororezVorlan.Tests.MiniGames;
+
+/// <summary>The coin bank, the phone call, the rocket, the buckets, the graph, the pin, the hidden objects, the eggs and
+/// the key levels, each played on its real level file.</summary>
+public class LevelScriptFamilyTests
+{
+    private static bool Shown(string name) => LevelStage.Find(GameObject.Find("LevelArea")!.transform, name)?.gameObject.activeInHierarchy ?? false;
+
+    private static T Script<T>(int level) where T : Component => GameObject.Find("Level_" + level)!.GetComponent<T>()!;
+
+    // The coin bank: stage points of the coins and of the bank.
+    private static readonly Vector2 BankAt = new(0, 300);
+    private static readonly Vector2[] CoinsAt = { new(-300, 120), new(-120, -380), new(260, 130), new(400, -430), new(-330, -445) };
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void The_bank_opens_only_with_all_its_coins_in(int coins, bool opens)
+    {
+        using var stage = MiniGameStage.OfLevel(16);
+        stage.Drag(-330, -410, -100, -150);   // the cup off the fifth coin
+        for (int i = 0; i < coins; i++) stage.Drag(CoinsAt[i].X, CoinsAt[i].Y, BankAt.X, BankAt.Y);
+        Assert.Equal(coins, Script<Level20>(16).coinsAdded);
+
+        stage.Tap("Bank");
+
+        Assert.Equal(opens, Shown("BrokenBank"));
+        Assert.Equal(!opens, Shown("Bank"));
+        Assert.Equal(opens ? 0 : 1, stage.WrongAttempts);
+        Assert.False(MiniGameStage.Controller.levelComplete);
+        if (!opens) return;
+        stage.Tap("Key");
+        Assert.True(MiniGameStage.Controller.levelComplete);
+    }
+}
