@@ -37,4 +37,22 @@ public class LevelScriptFamilyTests
         stage.Tap("Key");
         Assert.True(MiniGameStage.Controller.levelComplete);
     }
+
+    [Fact]
+    public void The_phone_taken_from_the_pocket_answers_the_call_and_solves_half_a_second_later()
+    {
+        using var stage = MiniGameStage.OfLevel(18);
+        stage.Tap("Receiver");
+        Assert.Equal(1, stage.WrongAttempts);
+
+        stage.Drag(-5, -245, 160, 0);
+
+        Assert.True(Shown("Call") && Shown("Phone"));
+        Assert.False(Shown("Hand") || Shown("Receiver"));
+        Assert.Equal(Level23.PocketTint, MiniGameStage.Part<Image>("Pocket").color);
+        stage.run.host.Advance(0.1f);
+        Assert.False(MiniGameStage.Controller.levelComplete);
+        stage.run.host.Advance(0.5f);
+        Assert.True(MiniGameStage.Controller.levelComplete);
+    }
 }

@@ -44,7 +44,7 @@ public class MiniGameContentTests : IDisposable
     [InlineData("Levels/Level_2.json", "Props/sofa.svg", "Props/couch.svg", "no picture Pictures/Props/couch.svg")]
     [InlineData("Levels/Level_4.json", "minigame_check", "minigame_chek", "the phrase 'minigame_chek'")]
     [InlineData("Levels/Level_5.json", "\"vertical\": true", "\"upright\": true", "no field \"upright\"")]
-    [InlineData("LevelData.json", "[1, 2, 9, 12]", "[1, 2, 12]", "Level_9.json: no kind")]
+    [InlineData("LevelData.json", "[1, 2, 9, 12", "[1, 2, 12", "Level_9.json: no kind")]
     [InlineData("LevelData.json", "[3, 5, 10", "[3, 5, 10, 99", "lists level 99, which has no sound level file")]
     [InlineData("Texts/hints.csv", "Level_2,Look behind the sofa;", "Level_2,Look behind the sofa,", "row 2 has 11 cells")]
     [InlineData("Texts/messages.csv", ",চারটে বিড়াল! একটাও তোমার চোখ এড়ায়নি।", ", ", "row 2 has no Bangla text")]
