@@ -55,4 +55,25 @@ public class LevelScriptFamilyTests
         stage.run.host.Advance(0.5f);
         Assert.True(MiniGameStage.Controller.levelComplete);
     }
+
+    /// <summary>The net rocket: only the aim exactly on 1 (the runner with the blank bib) catches the thief.</summary>
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    [InlineData(3f, false)]
+    public void The_rocket_catches_the_thief_only_aimed_exactly_at_one(float aim, bool caught)
+    {
+        using var stage = MiniGameStage.OfLevel(19);
+        MiniGameStage.Part<Slider>("Track").value = aim;
+
+        stage.Tap("Rocket");
+        stage.run.host.Advance(0.1f);
+        Assert.False(Shown("CatchScene"));
+        stage.run.host.Advance(0.2f);
+
+        Assert.Equal(caught, MiniGameStage.Controller.levelComplete);
+        Assert.Equal(caught, Shown("CatchScene"));
+        Assert.Equal(!caught, Shown("Runner1") && Shown("Runner3"));
+        Assert.Equal(caught ? 0 : 1, stage.WrongAttempts);
+    }
 }
