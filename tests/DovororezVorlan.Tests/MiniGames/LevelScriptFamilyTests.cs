@@ -76,4 +76,19 @@ public class LevelScriptFamilyTests
         Assert.Equal(!caught, Shown("Runner1") && Shown("Runner3"));
         Assert.Equal(caught ? 0 : 1, stage.WrongAttempts);
     }
+
+    [Theory]
+    [InlineData(-250f, false)]   // the rope only half pulled
+    [InlineData(-480f, true)]
+    public void Pulling_the_rope_home_turns_every_bucket_over_the_fire(float pulledTo, bool tipped)
+    {
+        using var stage = MiniGameStage.OfLevel(20);
+
+        stage.Drag(330, -120, 330, pulledTo);
+
+        Assert.Equal(tipped, Shown("TippedA") && Shown("TippedB"));
+        Assert.Equal(!tipped, Shown("BucketA") || Shown("BucketB"));
+        Assert.Equal(tipped, MiniGameStage.Controller.levelComplete);
+        Assert.Equal(!tipped, Shown("Fire"));
+    }
 }
