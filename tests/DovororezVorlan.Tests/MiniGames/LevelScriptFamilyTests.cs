@@ -91,4 +91,51 @@ public class LevelScriptFamilyTests
         Assert.Equal(tipped, MiniGameStage.Controller.levelComplete);
         Assert.Equal(!tipped, Shown("Fire"));
     }
+
+    [Fact]
+    public void A_dragged_pin_takes_its_strings_along_and_the_board_checks_out_once_none_cross()
+    {
+        using var stage = MiniGameStage.OfLevel(21);
+        var board = Script<Level28_Graph>(21);
+        Assert.Equal(8, board.Crossings());
+        stage.Tap("Check");
+        Assert.Equal(1, stage.WrongAttempts);
+
+        stage.DragTo(0, 420, -380, 460);
+        Assert.Equal(MiniGameStage.Canvas(-380, 460), Flat(GameObject.Find("Node0")!.transform.position));
+        stage.run.host.Advance(0.1f);
+        var line = GameObject.Find("Line01")!.rectTransform!;
+        var ends = (MiniGameStage.At("Node0") + MiniGameStage.At("Node1")) / 2;
+        Assert.Equal(ends.X, MiniGameStage.At("Line01").X, 1);
+        Assert.Equal(Vector2.Distance(MiniGameStage.At("Node0"), MiniGameStage.At("Node1")), line.sizeDelta.X, 1);
+        stage.Release(-380, 460);
+        stage.Drag(294, -90, -285, -300);
+
+        Assert.Equal(0, board.Crossings());
+        stage.Tap("Check");
+        Assert.True(MiniGameStage.Controller.levelComplete);
+        Assert.Equal(1, stage.WrongAttempts);
+    }
+
+    [Fact]
+    public void A_pin_keeps_its_depth_and_the_pointer_leaving_it_clears_its_changed_mark()
+    {
+        using var stage = MiniGameStage.OfLevel(21);
+        // Lines that re-fit on every step leave the mark alone: only the pointer clears it.
+        foreach (var edge in Script<Level28_Graph>(21).edges) edge.testMode = TestMode.Game;
+        var node = GameObject.Find("Node2")!;
+        node.transform.position = new Vector3(Flat(node.transform.position), 5f);
+        var start = MiniGameStage.At("Node2");
+        stage.DragTo(start.X, start.Y, start.X + 100, start.Y + 50);
+        Assert.Equal(5f, node.transform.position.Z);
+
+        var pin = node.GetComponent<Level28>()!;
+        stage.run.host.Frame();
+        Assert.True(pin.changed);
+        // The finger lifted is the pointer leaving the pin.
+        stage.Release(start.X + 100, start.Y + 50);
+        Assert.False(pin.changed);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
