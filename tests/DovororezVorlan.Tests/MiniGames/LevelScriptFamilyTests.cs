@@ -137,5 +137,24 @@ public class LevelScriptFamilyTests
         Assert.False(pin.changed);
     }
 
+    [Theory]
+    [InlineData(-315f, false)]
+    [InlineData(315f, false)]
+    [InlineData(0f, true)]
+    public void The_pin_doodles_on_the_matching_poster_only(float posterX, bool right)
+    {
+        using var stage = MiniGameStage.OfLevel(22);
+
+        stage.Drag(0, -440, posterX, -60);
+
+        Assert.Equal(right, MiniGameStage.Controller.levelComplete);
+        Assert.Equal(right, Shown("Moustache") && Shown("SillyTeeth"));
+        Assert.Equal(!right, Shown("BMouth"));
+        Assert.Equal(right ? 0 : 1, stage.WrongAttempts);
+        if (right) return;
+        stage.run.host.Advance(0.5f);
+        Assert.Equal(-440f, MiniGameStage.At("Pin").Y, 0);   // back to try again
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

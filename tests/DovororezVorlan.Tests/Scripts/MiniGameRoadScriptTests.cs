@@ -144,7 +144,7 @@ public class MiniGameRoadScriptTests : IDisposable
         run.Tap("Start");
         int picked = GameManager.Instance!.openLevelIndex;
         var type = GameManager.Instance.openLevelType;
-        Assert.InRange(picked, 0, GameController.Instance?.LevelTemplates.Count ?? 11);
+        Assert.True(picked >= 0 && File.Exists(Path.Combine(DataPaths.FindContentRoot(), LevelFile.PathOf(picked + 1))), $"picked level index {picked}");
 
         Play(run, $"minigame-level-{picked + 1}.txt");
 
