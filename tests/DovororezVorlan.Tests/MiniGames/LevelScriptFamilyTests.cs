@@ -156,5 +156,29 @@ public class LevelScriptFamilyTests
         Assert.Equal(-440f, MiniGameStage.At("Pin").Y, 0);   // back to try again
     }
 
+    [Fact]
+    public void Each_hidden_thing_counts_once_fills_its_picture_and_the_eighth_solves()
+    {
+        using var stage = MiniGameStage.OfLevel(23);
+        var script = Script<Level31>(23);
+        var hint = MiniGameStage.Part<Image>("HintKey");
+        Assert.Equal(0f, hint.fillAmount);
+
+        stage.Tap("Key");
+        stage.Tap("Key");
+        Assert.Equal(1, script.countFound);
+        Assert.False(MiniGameStage.Part<Button>("Key").interactable);
+        stage.run.host.Advance(0.25f);
+        Assert.InRange(hint.fillAmount, 0.2f, 0.95f);   // under way
+        stage.run.host.Advance(0.3f);
+        Assert.Equal(1f, hint.fillAmount);
+
+        foreach (var thing in new[] { "Watch", "Jewel", "Wallet", "Phone", "Camera", "Torch" }) stage.Tap(thing);
+        Assert.False(MiniGameStage.Controller.levelComplete);
+        stage.Tap("Letter");
+        Assert.True(MiniGameStage.Controller.levelComplete);
+        Assert.Equal(1, stage.run.CountLines("index 7"));
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
