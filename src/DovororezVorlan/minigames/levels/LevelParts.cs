@@ -53,6 +53,8 @@ public static class LevelParts
         ["SwipeManager"] = new(new[] { "swipeThreshold", "timeThreshold" }, new[] { "OnSwipeLeft", "OnSwipeRight", "OnSwipeUp", "OnSwipeDown" },
             Array.Empty<string>(), Array.Empty<string>()),
         ["Weight"] = new(new[] { "weight" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>()),
+        // A line between two objects of the level, which become draggable graph nodes.
+        ["GraphEdge"] = new(new[] { "testMode" }, Array.Empty<string>(), Array.Empty<string>(), new[] { "start", "end" }),
     };
 
     public static IReadOnlyCollection<string> Types => shapes.Keys;
@@ -347,11 +349,23 @@ public static class LevelParts
                 w.weight = r.Float("weight", 1f);
                 return w;
             }
+            case "GraphEdge":
+            {
+                var e = go.AddComponent<GraphEdge>();
+                e.testMode = r.Enum("testMode", TestMode.Scene);
+                e.StartNode = GraphNode(Ref("start"));
+                e.EndNode = GraphNode(Ref("end"));
+                if (e.StartNode is null || e.EndNode is null) faults.Add($"{where}: a GraphEdge needs the objects \"start\" and \"end\"");
+                return e;
+            }
             default:
                 faults.Add($"{where}: unknown part \"{part.type}\"");
                 return null;
         }
     }
+
+    // Every end of an edge is a node of the graph, whichever edge names it first.
+    private static Level28? GraphNode(GameObject? go) => go is null ? null : go.GetComponent<Level28>() ?? go.AddComponent<Level28>();
 
     // The slider places its fill and handle by anchors along its track: the fill fills the track up to the value, the
     // handle keeps the size it was authored with across the track.

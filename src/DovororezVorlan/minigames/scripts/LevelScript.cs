@@ -33,6 +33,9 @@ public abstract class LevelScript : Behaviour
         then();
     }
 
+    /// <summary>Holds the level's animator where it is, until the next state is played.</summary>
+    protected void StopPlaying() => GetComponentInParent<LevelController>(true)?.GetComponent<Animator>()?.StopPlayback();
+
     /// <summary>Plays a state of the level's animator (authored in the level file's "animations").</summary>
     protected void Play(string state)
     {

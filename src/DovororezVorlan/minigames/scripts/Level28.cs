@@ -1,0 +1,27 @@
+using System.Numerics;
+using DovororezVorlan.Engine;
+
+namespace DovororezVorlan.MiniGame;
+
+/// <summary>A node of a graph that the player drags about; the <see cref="GraphEdge"/> bars joining it follow it.</summary>
+/// <remarks>A drag marks the node changed, which tells its edges to fit themselves again; the pointer leaving the node
+/// clears the mark.</remarks>
+public sealed class Level28 : LevelScript, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerExitHandler
+{
+    /// <summary>The node's "changed" mark: it moved since the mark was last cleared.</summary>
+    public bool changed;
+    public bool isDragging;
+
+    public void OnBeginDrag(PointerEventData eventData) => isDragging = true;
+
+    /// <summary>The node sits under the pointer, keeping its own depth.</summary>
+    public void OnDrag(PointerEventData eventData)
+    {
+        transform.position = new Vector3(eventData.position, transform.position.Z);
+        changed = true;
+    }
+
+    public void OnEndDrag(PointerEventData eventData) => isDragging = false;
+
+    public void OnPointerExit(PointerEventData eventData) => changed = false;
+}
