@@ -104,4 +104,83 @@ public class HoldRunAndFireLevelTests
         Input.FeedKey(KeyCode.Space, false);
         stage.Release(CornerX, CornerY);
     }
+
+    private const int RooftopLevel = 28;
+
+    private static void Key(KeyCode key, bool down, MiniGameStage stage)
+    {
+        Input.FeedKey(key, down);
+        stage.run.host.Frame();
+    }
+
+    private static void Jump(MiniGameStage stage)
+    {
+        Key(KeyCode.Space, true, stage);
+        Key(KeyCode.Space, false, stage);
+    }
+
+    private static Level38 Rooftops => GameObject.Find("Level_" + RooftopLevel)!.GetComponent<Level38>()!;
+
+    private static bool HeartLit(int index) => Rooftops.hearts[index].color != Color.black;
+
+    [Fact]
+    public void Three_falls_take_the_three_hearts_and_start_the_run_again()
+    {
+        using var stage = MiniGameStage.OfLevel(RooftopLevel);
+        var first = Rooftops;
+        Key(KeyCode.RightArrow, true, stage);
+
+        stage.run.host.Advance(2.3f);                       // straight into the first gap
+        Assert.Equal((2, true, false), (first.heartsLeft, HeartLit(1), HeartLit(2)));
+        stage.run.host.Advance(4f);                         // back at the start, and into the gap again
+        Assert.Equal((1, false), (first.heartsLeft, HeartLit(1)));
+        stage.run.host.Advance(4f);
+        Key(KeyCode.RightArrow, false, stage);
+        stage.run.host.Advance(1f);
+
+        Assert.NotSame(first, Rooftops);
+        Assert.Equal(3, Rooftops.heartsLeft);
+        Assert.True(HeartLit(0) && HeartLit(1) && HeartLit(2));
+        Assert.Equal(3, stage.WrongAttempts);
+        Assert.False(MiniGameStage.Controller.levelComplete);
+    }
+
+    [Fact]
+    public void A_crate_after_a_respawn_costs_a_heart_like_the_first_one()
+    {
+        using var stage = MiniGameStage.OfLevel(RooftopLevel);
+        var level = Rooftops;
+        var runner = level.player!;
+        for (int run = 1; run <= 2; run++)
+        {
+            Key(KeyCode.RightArrow, true, stage);
+            stage.run.host.Advance(1.5f);
+            Jump(stage);                                    // over the first gap, then on into the crate
+            stage.run.host.Advance(1.9f);
+            Assert.True(runner.isDie, $"run {run}: the crate did not stop the runner");
+            Assert.Equal(3 - run, level.heartsLeft);
+            Assert.False(HeartLit(3 - run));
+            Key(KeyCode.RightArrow, false, stage);
+            stage.run.host.Advance(2.1f);
+            Assert.False(runner.isDie);
+            Assert.Equal(MiniGameStage.At("StartPoint").X, MiniGameStage.At("Runner").X, 1);
+        }
+        Assert.Equal(2, stage.WrongAttempts);
+    }
+
+    [Fact]
+    public void The_buttons_steer_like_the_arrows_and_one_direction_at_a_time()
+    {
+        using var stage = MiniGameStage.OfLevel(RooftopLevel);
+        var world = MiniGameStage.At("Roof1");
+        stage.Press(MiniGameStage.At("RightButton").X, MiniGameStage.At("RightButton").Y);
+        Assert.False(Rooftops.isMoveLeft);
+        Rooftops.OnLeftDown();                              // refused while right is held
+        stage.run.host.Advance(0.5f);
+        stage.Release(MiniGameStage.At("RightButton").X, MiniGameStage.At("RightButton").Y);
+
+        Assert.False(Rooftops.isMoveLeft);
+        float expected = world.X - WorldScale.ToCanvas(Level38.ScrollSpeed) * 0.5f;
+        Assert.InRange(MiniGameStage.At("Roof1").X, expected - 15, expected + 15);
+    }
 }

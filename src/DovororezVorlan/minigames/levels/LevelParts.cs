@@ -53,6 +53,7 @@ public static class LevelParts
         ["SwipeManager"] = new(new[] { "swipeThreshold", "timeThreshold" }, new[] { "OnSwipeLeft", "OnSwipeRight", "OnSwipeUp", "OnSwipeDown" },
             Array.Empty<string>(), Array.Empty<string>()),
         ["Weight"] = new(new[] { "weight" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>()),
+        ["TouchTrigger"] = new(Array.Empty<string>(), new[] { "OnTouch" }, Array.Empty<string>(), Array.Empty<string>()),
     };
 
     public static IReadOnlyCollection<string> Types => shapes.Keys;
@@ -288,6 +289,8 @@ public static class LevelParts
                 return go.AddComponent<PlaySoundOnClick>();
             case "PointerTrigger":
                 return go.AddComponent<PointerTrigger>();
+            case "TouchTrigger":
+                return go.AddComponent<TouchTrigger>();
             case "Script":
             {
                 var name = r.String("class", "", required: true);
@@ -392,6 +395,7 @@ public static class LevelParts
         (PointerTrigger p, "OnPointerClick") => p.OnPointerClickEvent,
         (PointerTrigger p, "OnPointerEnter") => p.OnPointerEnterEvent,
         (PointerTrigger p, "OnPointerExit") => p.OnPointerExitEvent,
+        (TouchTrigger t, "OnTouch") => t.OnTouchEvent,
         _ => null,
     };
 

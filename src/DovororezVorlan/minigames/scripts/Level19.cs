@@ -32,6 +32,7 @@ public sealed class Level19 : LevelScript
 
     protected override void Start()
     {
+        LevelKeys.Claim(gameObject);
         countClick = 0;
         _hold1 = _hold2 = false;
         isEnd = false;
