@@ -183,4 +183,45 @@ public class HoldRunAndFireLevelTests
         float expected = world.X - WorldScale.ToCanvas(Level38.ScrollSpeed) * 0.5f;
         Assert.InRange(MiniGameStage.At("Roof1").X, expected - 15, expected + 15);
     }
+
+    private const int MazeLevel = 13;
+
+    private static void Hold(MiniGameStage stage, string button, float seconds)
+    {
+        var at = MiniGameStage.At(button);
+        stage.Press(at.X, at.Y);
+        stage.run.host.Advance(seconds);
+        stage.Release(at.X, at.Y);
+    }
+
+    [Fact]
+    public void Bumping_a_hedge_is_wrong_and_puts_the_runner_back_at_the_gate_standing_still()
+    {
+        using var stage = MiniGameStage.OfLevel(MazeLevel);
+        var gate = MiniGameStage.At("Runner");
+        Hold(stage, "RightButton", 1f);
+        Assert.True(MiniGameStage.At("Runner").X > gate.X + 200);
+
+        Hold(stage, "UpButton", 1f);                        // the hedge above the first corridor
+
+        Assert.Equal(1, stage.WrongAttempts);
+        Assert.Equal(gate, MiniGameStage.At("Runner"));
+        stage.run.host.Advance(0.5f);
+        Assert.Equal(gate, MiniGameStage.At("Runner"));
+    }
+
+    [Fact]
+    public void Reaching_the_thief_solves_and_the_buttons_then_do_nothing()
+    {
+        using var stage = MiniGameStage.OfLevel(MazeLevel);
+        foreach (var (button, seconds) in new[] { ("RightButton", 2.5f), ("UpButton", 0.82f), ("LeftButton", 2.36f), ("UpButton", 0.82f),
+                     ("RightButton", 2.36f), ("UpButton", 0.83f), ("LeftButton", 2.6f) })
+            Hold(stage, button, seconds);
+        Assert.True(MiniGameStage.Controller.levelComplete);
+        Assert.Equal(0, stage.WrongAttempts);
+
+        var caught = MiniGameStage.At("Runner");
+        Hold(stage, "DownButton", 0.5f);
+        Assert.Equal(caught, MiniGameStage.At("Runner"));
+    }
 }
