@@ -224,4 +224,40 @@ public class HoldRunAndFireLevelTests
         Hold(stage, "DownButton", 0.5f);
         Assert.Equal(caught, MiniGameStage.At("Runner"));
     }
+
+    private const int CampfireLevel = 14;
+
+    [Fact]
+    public void A_bucket_carried_over_the_fire_is_noted_once_and_the_touch_alone_decides_nothing()
+    {
+        using var stage = MiniGameStage.OfLevel(CampfireLevel);
+        var bucket = MiniGameStage.At("BucketFull");
+        var fire = MiniGameStage.At("Campfire");
+        stage.DragTo(bucket.X, bucket.Y, fire.X, fire.Y + 150, 0.5f);   // over the flames, still held
+        stage.run.host.Advance(0.5f);
+        stage.DragTo(fire.X, fire.Y + 150, bucket.X, bucket.Y, 0.5f);
+        stage.run.host.Advance(0.5f);
+        stage.Release(bucket.X, bucket.Y);
+
+        Assert.Equal(1, stage.run.CountLines("Collision BucketFull"));
+        Assert.False(MiniGameStage.Controller.levelComplete);
+        Assert.Equal(0, stage.WrongAttempts);
+    }
+
+    [Theory]
+    [InlineData("BucketEmpty", false, 1)]
+    [InlineData("BucketFull", true, 0)]
+    public void Only_the_bucket_with_water_puts_the_fire_out(string bucketName, bool solved, int wrong)
+    {
+        using var stage = MiniGameStage.OfLevel(CampfireLevel);
+        var bucket = MiniGameStage.At(bucketName);
+        var fire = MiniGameStage.At("Campfire");
+        stage.Drag(bucket.X, bucket.Y, fire.X, fire.Y);
+        stage.run.host.Advance(0.5f);
+
+        Assert.Equal(1, stage.run.CountLines("Collision " + bucketName));
+        Assert.Equal(solved, MiniGameStage.Controller.levelComplete);
+        Assert.Equal(wrong, stage.WrongAttempts);
+        Assert.Equal(solved, GameObject.Find("FireOut") is not null);
+    }
 }

@@ -117,8 +117,10 @@ public class MiniGameRoadScriptTests : IDisposable
             Play(run, "minigame-road.txt", 120f);
 
             Assert.Equal("Episode2", GameRun.SceneName);
-            Assert.Equal(new List<int> { 1, 2, 9, 12 }, Remaining(Category.LevelType.Observation_Skills, backup: false));
-            Assert.Equal(new List<int> { 1, 2, 9, 12 }, Remaining(Category.LevelType.Observation_Skills, backup: true));
+            // The test list takes no pick, so the kind keeps every level it was authored with.
+            var authored = LevelData.Load(DataPaths.FindContentRoot()).categories.Find(c => c.type == Category.LevelType.Observation_Skills)!.levels;
+            Assert.Equal(authored, Remaining(Category.LevelType.Observation_Skills, backup: false));
+            Assert.Equal(authored, Remaining(Category.LevelType.Observation_Skills, backup: true));
             Assert.Equal(1, GameManager.Instance!.playedLevels);
             Assert.Equal(1, GameManager.Instance.correctLevels);
         }
