@@ -260,4 +260,28 @@ public class HoldRunAndFireLevelTests
         Assert.Equal(wrong, stage.WrongAttempts);
         Assert.Equal(solved, GameObject.Find("FireOut") is not null);
     }
+
+    private const int StoneLevel = 25;
+
+    /// <summary>Fingers held on the stone at once: one does nothing, two or more roll it away and show the key.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void Two_or_more_fingers_roll_the_stone_away(int fingers, bool rolled)
+    {
+        using var stage = MiniGameStage.OfLevel(StoneLevel);
+        for (int f = 0; f < fingers; f++) Finger(f, -100 + 100 * f, 60, true, stage);
+        stage.run.host.Advance(1.2f);
+        for (int f = fingers - 1; f >= 0; f--) Finger(f, -100 + 100 * f, 60, false, stage);
+        stage.run.host.Advance(0.2f);
+
+        Assert.Equal(rolled, GameObject.Find("Key") is not null);
+        Assert.Equal(!rolled, GameObject.Find("Rock") is not null);
+        Assert.False(MiniGameStage.Controller.levelComplete);
+        if (!rolled) return;
+        Assert.Equal(0, stage.WrongAttempts);
+        stage.Tap("Key");
+        Assert.True(MiniGameStage.Controller.levelComplete);
+    }
 }
