@@ -7,7 +7,7 @@ namespace DovororezVorlan;
 /// open: otherwise an arrow would move the ring and Space would press the last tapped control.</summary>
 public sealed class PlayKeys : Behaviour
 {
-    public UIController? ui;
+    public KAZ.UIManager? ui;
 
     protected override void Update()
     {

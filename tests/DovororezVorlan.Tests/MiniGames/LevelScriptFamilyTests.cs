@@ -177,7 +177,7 @@ public class LevelScriptFamilyTests
         Assert.False(MiniGameStage.Controller.levelComplete);
         stage.Tap("Letter");
         Assert.True(MiniGameStage.Controller.levelComplete);
-        Assert.Equal(1, stage.run.CountLines("index 7"));
+        Assert.Equal(1, stage.run.Lines.Count(l => l == "index 7"));
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

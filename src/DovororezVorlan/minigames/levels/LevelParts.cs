@@ -55,6 +55,7 @@ public static class LevelParts
         ["Weight"] = new(new[] { "weight" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>()),
         // A line between two objects of the level, which become draggable graph nodes.
         ["GraphEdge"] = new(new[] { "testMode" }, Array.Empty<string>(), Array.Empty<string>(), new[] { "start", "end" }),
+        ["TouchTrigger"] = new(Array.Empty<string>(), new[] { "OnTouch" }, Array.Empty<string>(), Array.Empty<string>()),
     };
 
     public static IReadOnlyCollection<string> Types => shapes.Keys;
@@ -290,6 +291,8 @@ public static class LevelParts
                 return go.AddComponent<PlaySoundOnClick>();
             case "PointerTrigger":
                 return go.AddComponent<PointerTrigger>();
+            case "TouchTrigger":
+                return go.AddComponent<TouchTrigger>();
             case "Script":
             {
                 var name = r.String("class", "", required: true);
@@ -406,6 +409,7 @@ public static class LevelParts
         (PointerTrigger p, "OnPointerClick") => p.OnPointerClickEvent,
         (PointerTrigger p, "OnPointerEnter") => p.OnPointerEnterEvent,
         (PointerTrigger p, "OnPointerExit") => p.OnPointerExitEvent,
+        (TouchTrigger t, "OnTouch") => t.OnTouchEvent,
         _ => null,
     };
 
