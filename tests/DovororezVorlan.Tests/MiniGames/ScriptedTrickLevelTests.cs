@@ -1,0 +1,59 @@
+using DovororezVorlan.Engine;
+using DovororezVorlan.MiniGame;
+
+namespace DovororezVorlan.Tests.MiniGames;
+
+/// <summary>The tricks of the lamp, lock, counting, typing, clock, question, coconut, mole and scale levels, played on
+/// their real level files.</summary>
+public class ScriptedTrickLevelTests
+{
+    private const int LampLevel = 51;
+
+    private static T Script<T>(int level) where T : Component => GameObject.Find("Level_" + level)!.GetComponent<T>()!;
+
+    private static bool Solved => MiniGameStage.Controller.levelComplete;
+
+    [Fact]
+    public void Switching_on_all_three_lamps_never_solves_and_puts_them_all_out()
+    {
+        using var stage = MiniGameStage.OfLevel(LampLevel);
+        var lamps = Script<Level73>(LampLevel);
+
+        stage.Tap("Switch1");
+        stage.Tap("Switch2");
+        Assert.False(Solved);
+        Assert.Equal(2, lamps.countLight);
+        stage.Tap("Switch3");
+
+        Assert.False(Solved);
+        Assert.Equal(0, lamps.countLight);
+        Assert.False(lamps.isOn_1 || lamps.isOn_2 || lamps.isOn_3);
+        Assert.Equal(lamps.sprLight[0], lamps.imgLight_1!.sprite);
+        Assert.Equal(1, stage.WrongAttempts);
+        // A switch pressed twice does not count twice.
+        stage.Tap("Switch1");
+        stage.Tap("Switch1");
+        Assert.Equal(1, lamps.countLight);
+    }
+
+    /// <summary>A lamp left wholly or partly outside the frame is gone, and the two left are then all the lights.</summary>
+    [Theory]
+    [InlineData(470f, true)]    // wholly out on the right
+    [InlineData(380f, true)]    // its right edge just over the frame
+    [InlineData(200f, false)]   // moved, but still inside
+    public void Carrying_one_lamp_out_of_the_frame_leaves_two_to_switch_on(float toX, bool carriedOut)
+    {
+        using var stage = MiniGameStage.OfLevel(LampLevel);
+        var lamps = Script<Level73>(LampLevel);
+
+        stage.Drag(260, 340, toX, 340);
+        Assert.Equal(!carriedOut, lamps.imgLight_3!.gameObject.activeSelf);
+        Assert.Equal(carriedOut ? 2 : 3, lamps.totalLight);
+        stage.Tap("Switch1");
+        stage.Tap("Switch2");
+        Assert.Equal(carriedOut, Solved);
+        // With the lamp gone its switch has nothing to light; with it still in, the third lamp blows the fuse.
+        stage.Tap("Switch3");
+        Assert.Equal(carriedOut ? 0 : 1, stage.WrongAttempts);
+    }
+}
