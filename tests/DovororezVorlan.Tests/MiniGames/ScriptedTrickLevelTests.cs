@@ -56,4 +56,55 @@ public class ScriptedTrickLevelTests
         stage.Tap("Switch3");
         Assert.Equal(carriedOut ? 0 : 1, stage.WrongAttempts);
     }
+
+    private const int LockLevel = 35;
+
+    private static string Label(string objectName) => GameObject.Find(objectName)!.GetComponentInChildren<Text>(true)!.text;
+
+    /// <summary>The code lock: the lamp shows the code, the keypad types while zoomed in ("c" deletes), and only the
+    /// exact code opens; a wrong one zooms out, empties the display and reports false.</summary>
+    [Theory]
+    [InlineData(new[] { "4", "7", "2", "c", "1", "9" }, true)]
+    [InlineData(new[] { "8", "0", "8", "6" }, false)]
+    [InlineData(new[] { "4", "7", "1", "9", "9" }, false)]
+    public void The_lock_opens_only_on_the_exact_code(string[] keys, bool opens)
+    {
+        using var stage = MiniGameStage.OfLevel(LockLevel);
+        var lockScript = Script<Level50>(LockLevel);
+        var answers = new List<bool>();
+        lockScript.OnSubmit.AddListener(answers.Add);
+        Assert.False(lockScript.codeText!.activeSelf);
+
+        stage.Drag(200, -420, 250, 380);
+        Assert.True(lockScript.codeText.activeSelf);
+        stage.Tap("Lock");
+        stage.run.host.Advance(0.5f);
+        Assert.True(lockScript.lockZoomed);
+        foreach (var key in keys) stage.Tap(key);
+        stage.Tap("Submit");
+        stage.run.host.Advance(0.5f);
+
+        Assert.Equal(opens, Solved);
+        Assert.Equal(new[] { opens }, answers);
+        Assert.False(lockScript.lockZoomed);
+        Assert.Equal(opens ? 0 : 1, stage.WrongAttempts);
+        Assert.Equal(opens ? "4719" : "", lockScript.input!.text);
+        Assert.False(lockScript.textPanel!.activeSelf);
+    }
+
+    [Fact]
+    public void Clear_empties_the_display_and_says_so()
+    {
+        using var stage = MiniGameStage.OfLevel(LockLevel);
+        stage.Tap("Lock");
+        stage.run.host.Advance(0.5f);
+        stage.Tap("4");
+        stage.Tap("2");
+        Assert.Equal("42", Label("Display"));
+
+        stage.Tap("Clear");
+
+        Assert.Equal("", Script<Level50>(LockLevel).input!.text);
+        Assert.Equal(1, stage.run.CountLines("clear"));
+    }
 }
