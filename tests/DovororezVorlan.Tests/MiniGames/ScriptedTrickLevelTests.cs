@@ -107,4 +107,28 @@ public class ScriptedTrickLevelTests
         Assert.Equal("", Script<Level50>(LockLevel).input!.text);
         Assert.Equal(1, stage.run.CountLines("clear"));
     }
+
+    private const int DiceLevel = 44;
+
+    /// <summary>The dice: the count never goes below 0, the right count solves two seconds after the confirm, any other
+    /// count is wrong at once.</summary>
+    [Theory]
+    [InlineData(0, 9, true)]
+    [InlineData(3, 12, false)]   // the dots in sight on top
+    [InlineData(5, 0, false)]    // "previous" at 0 stays at 0
+    public void The_count_is_confirmed_against_the_dots_underneath(int previous, int next, bool solves)
+    {
+        using var stage = MiniGameStage.OfLevel(DiceLevel);
+        for (int i = 0; i < previous; i++) stage.Tap("Prev");
+        for (int i = 0; i < next; i++) stage.Tap("Next");
+        Assert.Equal(next.ToString(System.Globalization.CultureInfo.InvariantCulture), Label("Number"));
+
+        stage.Tap("Confirm");
+        Assert.False(Solved);
+        Assert.Equal(solves ? 0 : 1, stage.WrongAttempts);
+        stage.run.host.Advance(1.9f);
+        Assert.False(Solved);
+        stage.run.host.Advance(0.2f);
+        Assert.Equal(solves, Solved);
+    }
 }
