@@ -131,4 +131,44 @@ public class ScriptedTrickLevelTests
         stage.run.host.Advance(0.2f);
         Assert.Equal(solves, Solved);
     }
+
+    private const int NameLevel = 52;
+
+    /// <summary>The cat's name is the text itself, without the spaces around it and whatever the capitals.</summary>
+    [Theory]
+    [InlineData(" mia ", true)]
+    [InlineData("MIA", true)]
+    [InlineData("Mia", true)]
+    [InlineData("REX", false)]
+    [InlineData("Mi a", false)]
+    [InlineData("Miaa", false)]
+    [InlineData("  ", false)]
+    public void The_typed_name_is_compared_trimmed_and_whatever_the_capitals(string typed, bool right)
+    {
+        using var stage = MiniGameStage.OfLevel(NameLevel);
+
+        Script<Level148>(NameLevel).CheckAnswer(typed);
+
+        Assert.Equal(right, Solved);
+        Assert.Equal(right ? 0 : 1, stage.WrongAttempts);
+    }
+
+    [Fact]
+    public void The_name_typed_on_the_desktop_keyboard_and_its_letter_keys_is_checked_on_return()
+    {
+        using var stage = MiniGameStage.OfLevel(NameLevel);
+        stage.Tap("R");
+        stage.Tap("Back");
+        foreach (var c in "mi") Input.FeedText(c);
+        stage.run.host.Frame();
+        stage.Tap("A");
+        Assert.Equal("miA", Label("Display"));
+
+        Input.FeedKey(KeyCode.Return, true);
+        stage.run.host.Frame();
+        Input.FeedKey(KeyCode.Return, false);
+        stage.run.host.Frame();
+
+        Assert.True(Solved);
+    }
 }

@@ -36,6 +36,14 @@ public class MiniGameRoadScriptTests : IDisposable
         return file.GetDeserialized<Category>(SaveManager.CategoryKey)!.levels;
     }
 
+    /// <summary>The levels of a kind as the library lists them, which the progress files are seeded from.</summary>
+    private static List<int> Authored(Category.LevelType type)
+    {
+        foreach (var category in LevelData.Load(DataPaths.FindContentRoot()).categories)
+            if (category.type == type) return category.levels;
+        throw new InvalidOperationException($"the library lists no {type} levels");
+    }
+
     /// <summary>Every level file of the library, by number.</summary>
     public static TheoryData<int> AllLevels()
     {
@@ -117,8 +125,9 @@ public class MiniGameRoadScriptTests : IDisposable
             Play(run, "minigame-road.txt", 120f);
 
             Assert.Equal("Episode2", GameRun.SceneName);
-            Assert.Equal(new List<int> { 1, 2, 9, 12 }, Remaining(Category.LevelType.Observation_Skills, backup: false));
-            Assert.Equal(new List<int> { 1, 2, 9, 12 }, Remaining(Category.LevelType.Observation_Skills, backup: true));
+            var authored = Authored(Category.LevelType.Observation_Skills);
+            Assert.Equal(authored, Remaining(Category.LevelType.Observation_Skills, backup: false));
+            Assert.Equal(authored, Remaining(Category.LevelType.Observation_Skills, backup: true));
             Assert.Equal(1, GameManager.Instance!.playedLevels);
             Assert.Equal(1, GameManager.Instance.correctLevels);
         }

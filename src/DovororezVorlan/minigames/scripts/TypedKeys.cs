@@ -9,7 +9,13 @@ public static class TypedKeys
     public const string BackspaceKey = "c";
 
     /// <summary>The key button pressed last (the object the tap selected), or null when nothing was.</summary>
-    public static string? PressedKey() => EventSystem.current.currentSelectedGameObject?.name;
+    /// <remarks>Return and Space also press the selected button; on a typing keyboard they mean "check" and a space,
+    /// not the key tapped last once more.</remarks>
+    public static string? PressedKey()
+    {
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)) return null;
+        return EventSystem.current.currentSelectedGameObject?.name;
+    }
 
     /// <summary>Types the key named <paramref name="key"/> on the field: appends it, or deletes the last character.</summary>
     public static void Press(InputField? field, string? key)
