@@ -171,4 +171,30 @@ public class ScriptedTrickLevelTests
 
         Assert.True(Solved);
     }
+
+    private const int ClockLevel = 48;
+
+    /// <summary>The typed time must be the device clock's hour and minute now; the stopped clock's 10:10 is wrong.</summary>
+    [Theory]
+    [InlineData("09", "30", true)]
+    [InlineData("9", "30", true)]      // one digit, then the minutes chosen by tapping them
+    [InlineData("9", "", false)]
+    [InlineData("10", "10", false)]
+    [InlineData("09", "31", false)]
+    [InlineData("21", "30", false)]    // the hours go from 0 to 23
+    public void The_typed_time_must_be_the_device_time_now(string hours, string minutes, bool right)
+    {
+        using var stage = MiniGameStage.OfLevel(ClockLevel);
+        stage.run.host.clock.Set(new DateTime(2026, 3, 1, 9, 30, 5));
+        foreach (var d in hours) stage.Tap(d.ToString());
+        stage.Tap("Minutes");
+        foreach (var d in minutes) stage.Tap(d.ToString());
+        Assert.Equal(minutes, Script<Level69>(ClockLevel).inputMinute!.text);
+
+        stage.Tap("Submit");
+
+        Assert.Equal(right, Solved);
+        Assert.Equal(right ? 0 : 1, stage.WrongAttempts);
+        Assert.Equal(1, stage.run.CountLines("9h30m"));
+    }
 }
