@@ -197,4 +197,35 @@ public class ScriptedTrickLevelTests
         Assert.Equal(right ? 0 : 1, stage.WrongAttempts);
         Assert.Equal(1, stage.run.CountLines("9h30m"));
     }
+
+    private const int QuestionLevel = 31;
+
+    [Theory]
+    [InlineData("QuestionHook", true)]
+    [InlineData("Umbrella", false)]
+    [InlineData("Painting", false)]
+    public void Only_the_question_itself_solves_the_hall(string tapped, bool solves)
+    {
+        using var stage = MiniGameStage.OfLevel(QuestionLevel);
+
+        stage.Tap(tapped);
+
+        Assert.Equal(solves, Solved);
+        Assert.Equal(solves ? 0 : 1, stage.WrongAttempts);
+    }
+
+    [Fact]
+    public void A_button_tagged_as_the_question_solves_too()
+    {
+        const string sign = "{ \"name\": \"Sign\", \"color\": \"#F4A300\", \"label\": \"?\", \"tag\": \"Question\", "
+            + "\"components\": [ { \"type\": \"Button\" } ] }";
+        const string plain = "{ \"name\": \"Plain\", \"color\": \"#2C7A7B\", \"x\": 300, \"components\": [ { \"type\": \"Button\" } ] }";
+        using var stage = new MiniGameStage(MiniGameStage.Level(sign + "," + plain, ", \"script\": \"Level44\""));
+
+        stage.Tap("Plain");
+        Assert.False(Solved);
+        stage.Tap("Sign");
+
+        Assert.True(Solved);
+    }
 }

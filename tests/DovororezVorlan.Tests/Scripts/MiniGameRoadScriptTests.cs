@@ -152,7 +152,9 @@ public class MiniGameRoadScriptTests : IDisposable
         run.Tap("Start");
         int picked = GameManager.Instance!.openLevelIndex;
         var type = GameManager.Instance.openLevelType;
-        Assert.InRange(picked, 0, GameController.Instance?.LevelTemplates.Count ?? 11);
+        int highest = 0;
+        foreach (int level in AllLevels()) highest = Math.Max(highest, level);
+        Assert.InRange(picked, 0, highest - 1);
 
         Play(run, $"minigame-level-{picked + 1}.txt");
 
