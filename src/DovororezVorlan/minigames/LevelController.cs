@@ -51,8 +51,13 @@ public class LevelController : Behaviour
     public virtual void OnLevelComplete()
     {
         GameController.Instance?.OnLevelComplete();
+        // What the level does once solved happens once, however many reports arrive.
+        if (completionDone) return;
+        completionDone = true;
         OnCompleteAction.Invoke();
     }
+
+    private bool completionDone;
 
     private void Gather()
     {

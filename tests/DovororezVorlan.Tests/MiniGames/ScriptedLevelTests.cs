@@ -69,6 +69,20 @@ public class ScriptedLevelTests
         Assert.True(LevelStage.Find(GameObject.Find("Level_1")!.transform, "Star")!.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void A_script_that_solves_its_level_runs_the_completion_the_file_wires()
+    {
+        const string door = "{ \"name\": \"Door\", \"color\": \"#8B5E3C\", \"components\": [ { \"type\": \"Button\", \"onClick\": \"Level.OnDoorClick\" } ] }";
+        using var stage = new MiniGameStage(MiniGameStage.Level(door + "," + Star,
+            ", \"script\": \"Level57\", \"animations\": [ { \"name\": \"doorOpen\" } ], \"onComplete\": [ \"Star.Show\" ]"));
+
+        stage.Tap("Door");
+        stage.run.host.Advance(Level57.SolveDelay + 0.1f);
+
+        Assert.True(MiniGameStage.Controller.levelComplete);
+        Assert.True(LevelStage.Find(GameObject.Find("Level_1")!.transform, "Star")!.gameObject.activeSelf);
+    }
+
     /// <summary>Faults of a scripted level file are named with the field or binding at fault.</summary>
     [Theory]
     [InlineData(", \"script\": \"Level51\", \"fields\": { \"num10\": \"Box\" }", "Level51 has no settable field \"num10\"")]

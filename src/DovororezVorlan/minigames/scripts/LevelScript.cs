@@ -14,7 +14,12 @@ public abstract class LevelScript : Behaviour
     /// <summary>The level's controller on the level's root, for answers that go through its objective check.</summary>
     protected LevelController? Level => GetComponentInParent<LevelController>(true);
 
-    protected static void ReportSolved() => GameController.Instance?.OnLevelComplete();
+    /// <summary>Reports the level solved; through the level's controller, so the completion its file wires runs too.</summary>
+    protected void ReportSolved()
+    {
+        if (Level is { } level) level.OnLevelComplete();
+        else GameController.Instance?.OnLevelComplete();
+    }
     protected static void ReportWrong() => GameController.Instance?.OnWrongClick();
 
     /// <summary>Starts the level again from its template, as a restart after the last life.</summary>
