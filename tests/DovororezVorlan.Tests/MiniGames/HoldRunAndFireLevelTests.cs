@@ -284,4 +284,28 @@ public class HoldRunAndFireLevelTests
         stage.Tap("Key");
         Assert.True(MiniGameStage.Controller.levelComplete);
     }
+
+    private const int CatLevel = 49;
+
+    [Fact]
+    public void A_second_of_holding_turns_the_cat_and_letting_go_sooner_starts_the_second_again()
+    {
+        using var stage = MiniGameStage.OfLevel(CatLevel);
+        var cat = MiniGameStage.At("Cat");
+        stage.Press(cat.X, cat.Y);
+        stage.run.host.Advance(0.7f);
+        stage.Release(cat.X, cat.Y);
+        stage.Press(cat.X, cat.Y);
+        stage.run.host.Advance(0.7f);                       // 1.4 s in all, but never a whole second at once
+        Assert.NotNull(GameObject.Find("Cat"));
+        Assert.False(MiniGameStage.Controller.levelComplete);
+
+        stage.run.host.Advance(0.4f);
+        Assert.Null(GameObject.Find("Cat"));
+        Assert.Null(GameObject.Find("CatTail"));
+        Assert.NotNull(GameObject.Find("CatBack"));
+        Assert.True(MiniGameStage.Controller.levelComplete);
+        stage.Release(cat.X, cat.Y);
+        Assert.Equal(0, stage.WrongAttempts);
+    }
 }
