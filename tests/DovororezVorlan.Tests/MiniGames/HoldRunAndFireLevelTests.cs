@@ -58,6 +58,7 @@ public class HoldRunAndFireLevelTests
         Assert.True(Shown("MarkO0"));
         Assert.True(Shown("MarkX1"));
         Assert.Equal(1, stage.WrongAttempts);
+        Assert.Equal((1, 1), (stage.run.CountLines("countClick 1"), stage.run.CountLines("setnode")));
     }
 
     /// <summary>Two fingers solve wherever the O piece was left: beside the board, snapped onto a corner, or dropped
@@ -143,6 +144,8 @@ public class HoldRunAndFireLevelTests
         Assert.True(HeartLit(0) && HeartLit(1) && HeartLit(2));
         Assert.Equal(3, stage.WrongAttempts);
         Assert.False(MiniGameStage.Controller.levelComplete);
+        Assert.Equal(0, stage.run.CountLines("[Error]"));
+        Assert.Equal(0, stage.run.CountLines("[Warning]"));
     }
 
     [Fact]
