@@ -58,6 +58,7 @@ public class HoldRunAndFireLevelTests
         Assert.True(Shown("MarkO0"));
         Assert.True(Shown("MarkX1"));
         Assert.Equal(1, stage.WrongAttempts);
+        Assert.Equal((1, 1), (stage.run.CountLines("countClick 1"), stage.run.CountLines("setnode")));
     }
 
     /// <summary>Two fingers solve wherever the O piece was left: beside the board, snapped onto a corner, or dropped
@@ -143,6 +144,8 @@ public class HoldRunAndFireLevelTests
         Assert.True(HeartLit(0) && HeartLit(1) && HeartLit(2));
         Assert.Equal(3, stage.WrongAttempts);
         Assert.False(MiniGameStage.Controller.levelComplete);
+        Assert.Equal(0, stage.run.CountLines("[Error]"));
+        Assert.Equal(0, stage.run.CountLines("[Warning]"));
     }
 
     [Fact]
@@ -283,5 +286,29 @@ public class HoldRunAndFireLevelTests
         Assert.Equal(0, stage.WrongAttempts);
         stage.Tap("Key");
         Assert.True(MiniGameStage.Controller.levelComplete);
+    }
+
+    private const int CatLevel = 49;
+
+    [Fact]
+    public void A_second_of_holding_turns_the_cat_and_letting_go_sooner_starts_the_second_again()
+    {
+        using var stage = MiniGameStage.OfLevel(CatLevel);
+        var cat = MiniGameStage.At("Cat");
+        stage.Press(cat.X, cat.Y);
+        stage.run.host.Advance(0.7f);
+        stage.Release(cat.X, cat.Y);
+        stage.Press(cat.X, cat.Y);
+        stage.run.host.Advance(0.7f);                       // 1.4 s in all, but never a whole second at once
+        Assert.NotNull(GameObject.Find("Cat"));
+        Assert.False(MiniGameStage.Controller.levelComplete);
+
+        stage.run.host.Advance(0.4f);
+        Assert.Null(GameObject.Find("Cat"));
+        Assert.Null(GameObject.Find("CatTail"));
+        Assert.NotNull(GameObject.Find("CatBack"));
+        Assert.True(MiniGameStage.Controller.levelComplete);
+        stage.Release(cat.X, cat.Y);
+        Assert.Equal(0, stage.WrongAttempts);
     }
 }
