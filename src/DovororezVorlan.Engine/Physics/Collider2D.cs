@@ -31,11 +31,8 @@ public abstract class Collider2D : Behaviour
     public bool isTrigger
     {
         get => trigger;
-        set
-        {
-            trigger = value;
-            for (int i = 0; i < fixtures.Count; i++) fixtures[i].IsSensor = value;
-        }
+        // The library's fixtures stay solid: the world switches a trigger's contacts off before each solve instead.
+        set => trigger = value;
     }
 
     /// <summary>Where the shape sits relative to the object, in its local units.</summary>

@@ -33,6 +33,9 @@ internal sealed class PhysicsWorld2D
         manager.PositionConstraintsMultithreadThreshold = int.MaxValue;
         manager.CollideMultithreadThreshold = int.MaxValue;
         manager.ContactFilter = LayersTouch;
+        // The library's sensors test overlaps with vertex arrays built on every step; a trigger is a solid fixture
+        // whose contact is switched off before each solve, so the allocation-free contact narrow phase finds its overlaps.
+        manager.PreSolve = PassThroughTriggers;
         contacts = new ContactTracker(this);
         queries = new PhysicsQueries(this);
         runtime.AddSystem(FramePhase.FixedStep, Step);
@@ -58,6 +61,13 @@ internal sealed class PhysicsWorld2D
 
     private static bool LayersTouch(Fixture a, Fixture b) =>
         a.Tag is Collider2D ca && b.Tag is Collider2D cb && Physics2D.LayersCollide(ca.gameObject.layer, cb.gameObject.layer);
+
+    private static void PassThroughTriggers(nkast.Aether.Physics2D.Dynamics.Contacts.Contact contact,
+        ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider2D { isTrigger: true } || contact.FixtureB.Tag is Collider2D { isTrigger: true })
+            contact.Enabled = false;
+    }
 
     public void Refilter()
     {
@@ -288,7 +298,6 @@ internal sealed class PhysicsWorld2D
         {
             var f = body.CreateFixture(shapeBuffer[i]);
             f.Tag = c;
-            f.IsSensor = c.isTrigger;
             f.Friction = c.friction;
             f.Restitution = c.bounciness;
             c.fixtures.Add(f);
