@@ -29,7 +29,7 @@ internal static class ArcadeBench
         ClipSynth.RegisterWithResources();
         var settings = new ShootingSettings
         {
-            targets = GameController.CachedCounts, health = 1e9f, walkerEvery = 0.05f, throwerEvery = 0.08f, enemyPool = 24, shotPool = 120,
+            targets = GameController.CachedCounts, health = 1e9f, walkerEvery = 0.05f, throwerEvery = 0.08f, enemyPool = 40, shotPool = 120,
         };
         ShootingScene.Build(settings);
         new GameObject("Crowd").AddComponent<Crowd>();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace DovororezVorlan.Engine;
@@ -65,10 +66,20 @@ internal sealed class AnimationEventSender
         return list;
     }
 
+    /// <summary>Which method of a behaviour type receives an event name, and as which delegate type; looked up once
+    /// per type, so a fresh object from a growing pool binds its receivers without reflecting over its methods.</summary>
+    private static readonly ConcurrentDictionary<(Type type, string name), (MethodInfo? method, Type? kind)> bindings = new();
+
     private static Delegate? Bind(Behaviour b, string name)
     {
+        var (method, kind) = bindings.GetOrAdd((b.GetType(), name), static key => Find(key.type, key.name));
+        return method is null ? null : method.CreateDelegate(kind!, b);
+    }
+
+    private static (MethodInfo?, Type?) Find(Type behaviour, string name)
+    {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var m in b.GetType().GetMethods(flags))
+        foreach (var m in behaviour.GetMethods(flags))
         {
             if (m.Name != name || m.ReturnType != typeof(void) || m.IsGenericMethodDefinition) continue;
             var ps = m.GetParameters();
@@ -81,8 +92,8 @@ internal sealed class AnimationEventSender
                 1 when ps[0].ParameterType == typeof(AnimationEvent) => typeof(Action<AnimationEvent>),
                 _ => null,
             };
-            if (type is not null) return m.CreateDelegate(type, b);
+            if (type is not null) return (m, type);
         }
-        return null;
+        return (null, null);
     }
 }

@@ -60,7 +60,7 @@ internal static class CarTemplates
         return go;
     });
 
-    /// <summary>A puff of paper and amber dots where the cars touched; it removes itself.</summary>
+    /// <summary>A puff of paper and amber dots where the cars touched; each car keeps its own and plays it again.</summary>
     public static Prefab Blast() => new("Knock", parent =>
     {
         var go = new GameObject("Knock", false, parent);
@@ -76,9 +76,6 @@ internal static class CarTemplates
         ps.sortingLayerName = "Effects";
         ps.burstCount = 16;
         ps.playOnAwake = true;
-        var end = go.AddComponent<DestroySelf>();
-        end.useTime = true;
-        end.lifetime = 0.8f;
         return go;
     });
 
