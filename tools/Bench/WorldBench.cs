@@ -71,7 +71,7 @@ internal static class WorldBench
     {
         var catalog = new SceneCatalog();
         catalog.Register(sceneName, _ => build());
-        using var host = new HeadlessHost(catalog, new EngineServices { dataRoot = Path.Combine(Path.GetTempPath(), "dv-bench-world") });
+        using var host = new HeadlessHost(catalog, new EngineServices { dataRoot = Path.Combine(Path.GetTempPath(), "dv-bench-world"), audio = new NullAudioBackend(remember: false) });
         host.Boot();
         host.Frames(warmup);
         var split = new Split(frames);
@@ -156,7 +156,7 @@ internal static class WorldBench
         {
             var catalog = new SceneCatalog();
             catalog.Register(sceneName, _ => build());
-            return new EngineRuntime(catalog, new EngineServices { dataRoot = data, audio = new NullAudioBackend() });
+            return new EngineRuntime(catalog, new EngineServices { dataRoot = data, audio = new NullAudioBackend(remember: false) });
         }, options);
         try { Directory.Delete(data, true); } catch (IOException) { }
         totalBytes = total;

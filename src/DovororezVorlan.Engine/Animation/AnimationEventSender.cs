@@ -14,7 +14,10 @@ internal sealed class AnimationEventSender
 
     public AnimationEventSender(GameObject owner) => this.owner = owner;
 
-    public void Send(AnimationEvent e)
+    /// <summary>Finds the receivers of an event name ahead of its first sending.</summary>
+    public void Prepare(string functionName) => Receivers(functionName);
+
+    private List<Delegate> Receivers(string functionName)
     {
         // Components added or removed since the last event may change who receives it.
         if (componentCount != owner.components.Count)
@@ -22,11 +25,17 @@ internal sealed class AnimationEventSender
             receivers.Clear();
             componentCount = owner.components.Count;
         }
-        if (!receivers.TryGetValue(e.functionName, out var list))
+        if (!receivers.TryGetValue(functionName, out var list))
         {
-            list = Resolve(e.functionName);
-            receivers[e.functionName] = list;
+            list = Resolve(functionName);
+            receivers[functionName] = list;
         }
+        return list;
+    }
+
+    public void Send(AnimationEvent e)
+    {
+        var list = Receivers(e.functionName);
         if (list.Count == 0)
         {
             if (warned.Add(e.functionName)) Log.Warning($"animation event \"{e.functionName}\" on {owner.name} has no receiver");

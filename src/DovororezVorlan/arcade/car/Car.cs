@@ -34,7 +34,8 @@ public class Car : PoolObject
     /// <summary>The knock's clocks, counted down in LateUpdate rather than run as a routine, so a knock allocates
     /// nothing; below 0 when not running.</summary>
     private float knockedLeft = -1f, settleLeft = -1f;
-    private ParticleSystem? knock;
+    /// <summary>The puff played where the player's car touched this one.</summary>
+    internal ParticleSystem? knock;
 
     public bool MoveCar
     {
@@ -182,7 +183,8 @@ public class Car : PoolObject
         Knock();
     }
 
-    /// <summary>The puff where the cars touched: made on the car's first knock and played again on every later one.</summary>
+    /// <summary>The puff where the cars touched: the car's own, or made from the traffic's template on its first knock,
+    /// then played again on every later one.</summary>
     private void Knock()
     {
         if (knock == null)
