@@ -11,6 +11,9 @@ namespace Bench;
 internal static class ArcadeBench
 {
     public const int LiveGoons = 100;
+    /// <summary>The kill target of the bench's run; the count is wound back halfway there, so the HUD cycles through
+    /// the same few dozen texts, as a run of the game does, and the run never ends.</summary>
+    private const int Target = 100;
 
     public static int RunShooter(int warmup, int frames, bool window, string? screenshot)
     {
@@ -29,7 +32,7 @@ internal static class ArcadeBench
         ClipSynth.RegisterWithResources();
         var settings = new ShootingSettings
         {
-            targets = GameController.CachedCounts, health = 1e9f, walkerEvery = 0.05f, throwerEvery = 0.08f, enemyPool = 24, shotPool = 120,
+            targets = Target, health = 1e9f, walkerEvery = 0.05f, throwerEvery = 0.08f, enemyPool = 40, shotPool = 120,
         };
         ShootingScene.Build(settings);
         new GameObject("Crowd").AddComponent<Crowd>();
@@ -82,7 +85,7 @@ internal static class ArcadeBench
             spawner.spawn = live < LiveGoons;
             Live = live;
             // The count never reaches the target, so the run goes on for as long as the bench does.
-            if (game.EnemyCount > GameController.CachedCounts - 50) game.EnemyCount = 0;
+            if (game.EnemyCount > Target / 2) game.EnemyCount = 0;
             walk += Time.deltaTime;
             if (walk < 0.7f) return;
             walk = 0;

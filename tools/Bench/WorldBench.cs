@@ -12,6 +12,13 @@ internal static class WorldBench
     private sealed class Split
     {
         public readonly FrameStats update, physics, draw, updatePhysics, perStep;
+        /// <summary>Measured frames that allocated anything at all.</summary>
+        public int allocatingFrames;
+
+        public void CountBytes(long allocated)
+        {
+            if (allocated > 0) allocatingFrames++;
+        }
 
         public Split(int frames)
         {
@@ -31,7 +38,7 @@ internal static class WorldBench
         public string Line(string where, long totalBytes, long maxBytes, int frames) => string.Create(CultureInfo.InvariantCulture,
             $"{where}: update {update.Percentile(50):0.000} / {update.Percentile(99):0.000} ms, physics {physics.Percentile(50):0.000} / {physics.Percentile(99):0.000} ms, " +
             $"update + physics {updatePhysics.Percentile(50):0.000} / {updatePhysics.Percentile(99):0.000} ms, one physics step {perStep.Percentile(50):0.000} / {perStep.Percentile(99):0.000} ms, draw {draw.Percentile(50):0.000} / {draw.Percentile(99):0.000} ms (median / p99), " +
-            $"{totalBytes / (double)Math.Max(1, frames):0.#} bytes a frame on average, {maxBytes} at most, over {frames} frames");
+            $"{totalBytes / (double)Math.Max(1, frames):0.#} bytes a frame on average, {maxBytes} at most, {allocatingFrames} of {frames} frames allocating");
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
@@ -71,7 +78,7 @@ internal static class WorldBench
     {
         var catalog = new SceneCatalog();
         catalog.Register(sceneName, _ => build());
-        using var host = new HeadlessHost(catalog, new EngineServices { dataRoot = Path.Combine(Path.GetTempPath(), "dv-bench-world") });
+        using var host = new HeadlessHost(catalog, new EngineServices { dataRoot = Path.Combine(Path.GetTempPath(), "dv-bench-world"), audio = new NullAudioBackend(remember: false) });
         host.Boot();
         host.Frames(warmup);
         var split = new Split(frames);
@@ -96,6 +103,7 @@ internal static class WorldBench
             split.draw.Add(Ms(renderEnd - updateEnd), allocated);
             totalBytes += allocated;
             maxBytes = Math.Max(maxBytes, allocated);
+            split.CountBytes(allocated);
         }
         return split;
     }
@@ -148,6 +156,7 @@ internal static class WorldBench
                 split.draw.Add(listBuild + window.lastDrawMilliseconds, allocated);
                 total += allocated;
                 most = Math.Max(most, allocated);
+                split.CountBytes(allocated);
                 if (split.update.Count >= frames) window.Exit(0, "benchmark done");
             },
         };
@@ -156,7 +165,7 @@ internal static class WorldBench
         {
             var catalog = new SceneCatalog();
             catalog.Register(sceneName, _ => build());
-            return new EngineRuntime(catalog, new EngineServices { dataRoot = data, audio = new NullAudioBackend() });
+            return new EngineRuntime(catalog, new EngineServices { dataRoot = data, audio = new NullAudioBackend(remember: false) });
         }, options);
         try { Directory.Delete(data, true); } catch (IOException) { }
         totalBytes = total;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace DovororezVorlan.Engine;
@@ -13,7 +14,10 @@ internal sealed class AnimationEventSender
 
     public AnimationEventSender(GameObject owner) => this.owner = owner;
 
-    public void Send(AnimationEvent e)
+    /// <summary>Finds the receivers of an event name ahead of its first sending.</summary>
+    public void Prepare(string functionName) => Receivers(functionName);
+
+    private List<Delegate> Receivers(string functionName)
     {
         // Components added or removed since the last event may change who receives it.
         if (componentCount != owner.components.Count)
@@ -21,11 +25,17 @@ internal sealed class AnimationEventSender
             receivers.Clear();
             componentCount = owner.components.Count;
         }
-        if (!receivers.TryGetValue(e.functionName, out var list))
+        if (!receivers.TryGetValue(functionName, out var list))
         {
-            list = Resolve(e.functionName);
-            receivers[e.functionName] = list;
+            list = Resolve(functionName);
+            receivers[functionName] = list;
         }
+        return list;
+    }
+
+    public void Send(AnimationEvent e)
+    {
+        var list = Receivers(e.functionName);
         if (list.Count == 0)
         {
             if (warned.Add(e.functionName)) Log.Warning($"animation event \"{e.functionName}\" on {owner.name} has no receiver");
@@ -65,10 +75,20 @@ internal sealed class AnimationEventSender
         return list;
     }
 
+    /// <summary>Which method of a behaviour type receives an event name, and as which delegate type; looked up once
+    /// per type, so a fresh object from a growing pool binds its receivers without reflecting over its methods.</summary>
+    private static readonly ConcurrentDictionary<(Type type, string name), (MethodInfo? method, Type? kind)> bindings = new();
+
     private static Delegate? Bind(Behaviour b, string name)
     {
+        var (method, kind) = bindings.GetOrAdd((b.GetType(), name), static key => Find(key.type, key.name));
+        return method is null ? null : method.CreateDelegate(kind!, b);
+    }
+
+    private static (MethodInfo?, Type?) Find(Type behaviour, string name)
+    {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var m in b.GetType().GetMethods(flags))
+        foreach (var m in behaviour.GetMethods(flags))
         {
             if (m.Name != name || m.ReturnType != typeof(void) || m.IsGenericMethodDefinition) continue;
             var ps = m.GetParameters();
@@ -81,8 +101,8 @@ internal sealed class AnimationEventSender
                 1 when ps[0].ParameterType == typeof(AnimationEvent) => typeof(Action<AnimationEvent>),
                 _ => null,
             };
-            if (type is not null) return m.CreateDelegate(type, b);
+            if (type is not null) return (m, type);
         }
-        return null;
+        return (null, null);
     }
 }

@@ -148,6 +148,35 @@ public sealed class Animator : Behaviour
 
     private float firedUpTo;
 
+    /// <summary>Binds every clip of the controller and its events' receivers now, while a template is being made, so
+    /// the first time a pooled copy plays a state in the middle of play nothing is looked up or allocated. A clip whose
+    /// children are not all there yet is left to bind when its state is first entered.</summary>
+    internal void Prepare()
+    {
+        var c = controllerRef;
+        if (c is null) return;
+        foreach (var s in c.states.Values)
+        {
+            var clip = s.clip;
+            if (bindings.ContainsKey(clip)) continue;
+            var b = new ClipBinding(clip, transform, quiet: true);
+            if (b.complete) bindings[clip] = b;
+            if (clip.events.Count == 0) continue;
+            sender ??= new AnimationEventSender(gameObject);
+            for (int i = 0; i < clip.events.Count; i++) sender.Prepare(clip.events[i].functionName);
+        }
+    }
+
+    private static readonly List<Animator> preparing = new(4);
+
+    /// <summary>Prepares every animator of a freshly built tree.</summary>
+    internal static void PrepareAll(GameObject root)
+    {
+        root.GetComponentsInChildren(true, preparing);
+        for (int i = 0; i < preparing.Count; i++) preparing[i].Prepare();
+        preparing.Clear();
+    }
+
     private ClipBinding BindingFor(AnimationClip clip)
     {
         if (!bindings.TryGetValue(clip, out var b))

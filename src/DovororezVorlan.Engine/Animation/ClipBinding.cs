@@ -11,7 +11,10 @@ internal sealed class ClipBinding
     private readonly Graphic?[] graphics;
     private readonly SpriteRenderer?[] renderers;
 
-    public ClipBinding(AnimationClip clip, Transform root)
+    /// <summary>False when a track's child was missing; a binding made ahead of play is only kept when complete.</summary>
+    public readonly bool complete = true;
+
+    public ClipBinding(AnimationClip clip, Transform root, bool quiet = false)
     {
         this.clip = clip;
         int n = clip.tracks.Count;
@@ -25,6 +28,8 @@ internal sealed class ClipBinding
             var t = string.IsNullOrEmpty(track.path) ? root : root.Find(track.path);
             if (t is null)
             {
+                complete = false;
+                if (quiet) continue;
                 Log.Warning($"clip \"{clip.name}\" on {root.name}: there is no child \"{track.path}\" to animate");
                 continue;
             }

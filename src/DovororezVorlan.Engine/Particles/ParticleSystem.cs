@@ -68,7 +68,12 @@ public sealed class ParticleSystem : Behaviour
         if (playOnAwake) Play();
     }
 
-    protected internal override void OnEnable() => WorldRuntime.Get().Register(this);
+    protected internal override void OnEnable()
+    {
+        // The particle store is made when the emitter comes on, not on its first emission in the middle of play.
+        EnsureCapacity();
+        WorldRuntime.Get().Register(this);
+    }
     protected internal override void OnDisable() => WorldRuntime.Existing?.Unregister(this);
 
     public void Play()

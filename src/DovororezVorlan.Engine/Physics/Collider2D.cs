@@ -22,6 +22,8 @@ public abstract class Collider2D : Behaviour
     internal bool ownsBody;
     /// <summary>Switched off with its body: the shape stays on the body.</summary>
     internal bool parked;
+    /// <summary>Parked on its own while its body goes on: its fixtures weigh nothing until it is switched on.</summary>
+    internal bool massless;
     internal Vector3 builtScale;
     internal Vector3 syncedPosition;
     internal float syncedRotation;
@@ -31,11 +33,8 @@ public abstract class Collider2D : Behaviour
     public bool isTrigger
     {
         get => trigger;
-        set
-        {
-            trigger = value;
-            for (int i = 0; i < fixtures.Count; i++) fixtures[i].IsSensor = value;
-        }
+        // The library's fixtures stay solid: the world switches a trigger's contacts off before each solve instead.
+        set => trigger = value;
     }
 
     /// <summary>Where the shape sits relative to the object, in its local units.</summary>
@@ -107,15 +106,20 @@ public abstract class Collider2D : Behaviour
     protected static AVector2 Place(Vector2 local, in Matrix3x2 place) => Vector2.Transform(local, place).ToPhysics();
 
     protected internal override void OnEnable() => PhysicsWorld2D.Get().AttachCollider(this);
-    protected internal override void OnDisable() => PhysicsWorld2D.Existing?.DetachCollider(this);
+    protected internal override void OnDisable() => PhysicsWorld2D.Existing?.SwitchOffCollider(this);
     protected internal override void OnDestroy() => PhysicsWorld2D.Existing?.ReleaseParked(this);
 
     /// <summary>Builds the shape again after a change of size, offset or scale.</summary>
     protected void Rebuild()
     {
-        if (!isActiveAndEnabled) return;
         var world = PhysicsWorld2D.Existing;
         if (world is null) return;
+        // A switched-off shape kept on its body is dropped, so switching it on builds it at its new size.
+        if (!isActiveAndEnabled)
+        {
+            world.ReleaseParked(this);
+            return;
+        }
         world.DetachCollider(this);
         world.AttachCollider(this);
     }

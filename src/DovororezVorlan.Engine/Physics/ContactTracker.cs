@@ -57,11 +57,14 @@ internal sealed class ContactTracker
         var head = world.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching || !c.Enabled) continue;
+            if (!c.IsTouching) continue;
             if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) continue;
+            bool trigger = a.isTrigger || b.isTrigger;
+            // A trigger's contact is switched off before every solve (see the world's pre-solve), yet it touches.
+            if (!c.Enabled && !trigger) continue;
             long key = ContactPair.KeyOf(a, b);
             if (foundIndex.ContainsKey(key)) continue;
-            var pair = new ContactPair { a = a, b = b, key = key, trigger = a.isTrigger || b.isTrigger };
+            var pair = new ContactPair { a = a, b = b, key = key, trigger = trigger };
             if (!pair.trigger)
             {
                 c.GetWorldManifold(out var normal, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points);
@@ -107,7 +110,7 @@ internal sealed class ContactTracker
         if (foundIndex.ContainsKey(key)) return true;
         self.Body.GetTransform(out var xa);
         otherBody.GetTransform(out var xb);
-        if (!Collision.TestOverlap(self.Shape, 0, other.Shape, 0, ref xa, ref xb)) return true;
+        if (!ShapeOverlap.Test(self.Shape, ref xa, other.Shape, ref xb)) return true;
         foundIndex[key] = found.Count;
         found.Add(new ContactPair { a = a, b = b, key = key, trigger = true });
         return true;

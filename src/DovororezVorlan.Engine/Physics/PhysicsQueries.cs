@@ -166,7 +166,7 @@ internal sealed class PhysicsQueries
         else
         {
             fixture.Body.GetTransform(out var xf);
-            touches = Collision.TestOverlap(probe!, 0, fixture.Shape, 0, ref probeTransform, ref xf);
+            touches = ShapeOverlap.Test(probe!, ref probeTransform, fixture.Shape, ref xf);
         }
         if (!touches) return true;
         // A collider split into several convex parts is reported once.

@@ -33,6 +33,9 @@ internal sealed class PhysicsWorld2D
         manager.PositionConstraintsMultithreadThreshold = int.MaxValue;
         manager.CollideMultithreadThreshold = int.MaxValue;
         manager.ContactFilter = LayersTouch;
+        // The library's sensors test overlaps with vertex arrays built on every step; a trigger is a solid fixture
+        // whose contact is switched off before each solve, so the allocation-free contact narrow phase finds its overlaps.
+        manager.PreSolve = PassThroughTriggers;
         contacts = new ContactTracker(this);
         queries = new PhysicsQueries(this);
         runtime.AddSystem(FramePhase.FixedStep, Step);
@@ -57,20 +60,30 @@ internal sealed class PhysicsWorld2D
     }
 
     private static bool LayersTouch(Fixture a, Fixture b) =>
-        a.Tag is Collider2D ca && b.Tag is Collider2D cb && Physics2D.LayersCollide(ca.gameObject.layer, cb.gameObject.layer);
+        a.Tag is Collider2D ca && b.Tag is Collider2D cb && !ca.parked && !cb.parked
+        && Physics2D.LayersCollide(ca.gameObject.layer, cb.gameObject.layer);
+
+    private static void PassThroughTriggers(nkast.Aether.Physics2D.Dynamics.Contacts.Contact contact,
+        ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider2D { isTrigger: true } || contact.FixtureB.Tag is Collider2D { isTrigger: true })
+            contact.Enabled = false;
+    }
 
     public void Refilter()
     {
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < colliders.Count; i++) Refilter(colliders[i]);
+    }
+
+    private static void Refilter(Collider2D c)
+    {
+        var f = c.fixtures;
+        for (int k = 0; k < f.Count; k++)
         {
-            var f = colliders[i].fixtures;
-            for (int k = 0; k < f.Count; k++)
-            {
-                // Changing a fixture's filter is what makes the library look at its contacts again.
-                var with = f[k].CollidesWith;
-                f[k].CollidesWith = Category.None;
-                f[k].CollidesWith = with;
-            }
+            // Changing a fixture's filter is what makes the library look at its contacts again.
+            var with = f[k].CollidesWith;
+            f[k].CollidesWith = Category.None;
+            f[k].CollidesWith = with;
         }
     }
 
@@ -134,6 +147,10 @@ internal sealed class PhysicsWorld2D
             Park(rb);
             return;
         }
+        // Shapes switched off on their own go with the body; they are built afresh when switched on again.
+        rb.gameObject.GetComponentsInChildren(true, colliderBuffer);
+        for (int i = 0; i < colliderBuffer.Count; i++)
+            if (colliderBuffer[i].parked && ReferenceEquals(colliderBuffer[i].attached, rb)) ReleaseParked(colliderBuffer[i]);
         colliderBuffer.Clear();
         for (int i = 0; i < colliders.Count; i++)
             if (ReferenceEquals(colliders[i].attached, rb)) colliderBuffer.Add(colliders[i]);
@@ -181,9 +198,9 @@ internal sealed class PhysicsWorld2D
         for (int i = 0; i < colliderBuffer.Count; i++)
         {
             var c = colliderBuffer[i];
-            if (!c.parked || !ReferenceEquals(c.attached, rb)) continue;
-            c.parked = false;
-            colliders.Add(c);
+            // A shape switched off on its own stays asleep until it is switched on again.
+            if (!c.parked || !c.enabled || !ReferenceEquals(c.attached, rb)) continue;
+            Wake(c);
         }
         colliderBuffer.Clear();
         rb.velocity = rb.pendingVelocityValue;
@@ -213,6 +230,7 @@ internal sealed class PhysicsWorld2D
             c.body = null;
             c.attached = null;
             c.parked = false;
+            c.massless = false;
         }
         colliderBuffer.Clear();
         rb.body = null;
@@ -231,6 +249,7 @@ internal sealed class PhysicsWorld2D
         c.body = null;
         c.attached = null;
         c.parked = false;
+        c.massless = false;
     }
 
     internal static void ApplyBodyType(Rigidbody2D rb)
@@ -254,7 +273,16 @@ internal sealed class PhysicsWorld2D
 
     public void AttachCollider(Collider2D c)
     {
-        if (c.body is not null) return;
+        if (c.body is not null)
+        {
+            if (c.parked && c.attached is { parked: false, body: not null } owner && ReferenceEquals(owner.body, c.body))
+            {
+                Wake(c);
+                Refilter(c);
+                ApplyMass(owner);
+            }
+            return;
+        }
         var rb = c.GetComponentInParent<Rigidbody2D>();
         Body body;
         Matrix3x2 pose;
@@ -288,7 +316,6 @@ internal sealed class PhysicsWorld2D
         {
             var f = body.CreateFixture(shapeBuffer[i]);
             f.Tag = c;
-            f.IsSensor = c.isTrigger;
             f.Friction = c.friction;
             f.Restitution = c.bounciness;
             c.fixtures.Add(f);
@@ -296,6 +323,39 @@ internal sealed class PhysicsWorld2D
         shapeBuffer.Clear();
         colliders.Add(c);
         if (rb is not null && rb.body is not null) ApplyMass(rb);
+    }
+
+    /// <summary>A collider switched off: on a body that stays in the world it keeps its fixtures, out of every contact,
+    /// massless and skipped by queries, so switching it on again (a fallen enemy back from its pool, a knocked car
+    /// back on the road) builds no shape.</summary>
+    public void SwitchOffCollider(Collider2D c)
+    {
+        if (c.body is null || c.parked) return;
+        if (c.attached is not { parked: false, body: not null } rb || !ReferenceEquals(rb.body, c.body)
+            || c.gameObject.destroyed || !c.gameObject.activeInHierarchy || !rb.isActiveAndEnabled)
+        {
+            DetachCollider(c);
+            return;
+        }
+        contacts.Forget(c);
+        c.parked = true;
+        colliders.Remove(c);
+        for (int i = 0; i < c.fixtures.Count; i++) c.fixtures[i].Shape.Density = 0f;
+        c.massless = true;
+        Refilter(c);
+        ApplyMass(rb);
+    }
+
+    /// <summary>A parked collider back among the world's live shapes, with its mass again if it had given it up.</summary>
+    private void Wake(Collider2D c)
+    {
+        c.parked = false;
+        if (c.massless)
+        {
+            for (int i = 0; i < c.fixtures.Count; i++) c.fixtures[i].Shape.Density = 1f;
+            c.massless = false;
+        }
+        colliders.Add(c);
     }
 
     public void DetachCollider(Collider2D c)

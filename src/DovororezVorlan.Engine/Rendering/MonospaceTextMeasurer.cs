@@ -14,13 +14,17 @@ public sealed class MonospaceTextMeasurer : ITextMeasurer
         float advance = fontSize * Advance;
         int maxChars = wrapWidth > 0 ? Math.Max(1, (int)(wrapWidth / advance)) : int.MaxValue;
         int lines = 0, widest = 0;
-        foreach (var paragraph in text.Split('\n'))
+        // Split over spans, so measuring a changed text (a counter ticking up) allocates nothing.
+        var all = text.AsSpan();
+        foreach (var paragraphRange in all.Split('\n'))
         {
+            var paragraph = all[paragraphRange];
             int lineLen = 0;
             lines++;
-            foreach (var word in paragraph.Split(' '))
+            foreach (var wordRange in paragraph.Split(' '))
             {
-                int need = lineLen == 0 ? word.Length : lineLen + 1 + word.Length;
+                int wordLength = wordRange.End.GetOffset(paragraph.Length) - wordRange.Start.GetOffset(paragraph.Length);
+                int need = lineLen == 0 ? wordLength : lineLen + 1 + wordLength;
                 if (need <= maxChars || lineLen == 0)
                 {
                     lineLen = need;
@@ -35,7 +39,7 @@ public sealed class MonospaceTextMeasurer : ITextMeasurer
                 {
                     widest = Math.Max(widest, lineLen);
                     lines++;
-                    lineLen = word.Length;
+                    lineLen = wordLength;
                 }
             }
             widest = Math.Max(widest, lineLen);

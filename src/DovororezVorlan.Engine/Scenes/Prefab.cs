@@ -21,6 +21,7 @@ public sealed class Prefab
         {
             var go = build(parent);
             if (parent is not null && go.transform.parent != parent) go.transform.SetParent(parent, false);
+            Animator.PrepareAll(go);
             return go;
         }
         finally

@@ -113,6 +113,24 @@ public abstract class Tween
         else joinFrame = Time.frameCount;
     }
 
+    /// <summary>Made by a shortcut that may play it again (see <see cref="TweenExtensions"/>); names that shortcut.</summary>
+    internal string? replayableAs;
+
+    /// <summary>Plays a free-standing tween again from its start, as if it had just been made, with a new duration.</summary>
+    internal void Relaunch(float duration)
+    {
+        version++;
+        killed = false;
+        completed = false;
+        paused = false;
+        started = false;
+        position = 0.0;
+        durationValue = duration >= 0f && !float.IsInfinity(duration) ? duration : 0f;
+        delayLeft = delayValue;
+        if (!registered) TweenSystem.Obtain()?.Register(this);
+        else joinFrame = Time.frameCount;
+    }
+
     private bool RefuseNested(string operation)
     {
         if (parent is null) return false;

@@ -36,6 +36,23 @@ public static class TweenExtensions
         }, y, duration).SetTarget(transform);
     }
 
+    /// <summary>Moves to a world y like <see cref="TweenMoveY(Transform, float, float)"/>, playing <paramref name="again"/>
+    /// once more when it is an earlier move of this transform made here (running, finished or killed), so a move
+    /// repeated all game long allocates nothing. Its ease and callbacks stay as they were set.</summary>
+    public static Tween TweenMoveY(this Transform transform, float y, float duration, Tween? again)
+    {
+        if (again is FloatTween f && f.parent is null && f.replayableAs == nameof(TweenMoveY) && ReferenceEquals(f.targetRef, transform)
+            && !Tweens.Missing(transform))
+        {
+            f.Retarget(y);
+            f.Relaunch(duration);
+            return f;
+        }
+        var made = transform.TweenMoveY(y, duration);
+        made.replayableAs = nameof(TweenMoveY);
+        return made;
+    }
+
     /// <summary>Moves to a position in the parent's space.</summary>
     public static Tween TweenLocalMove(this Transform transform, Vector3 local, float duration)
     {

@@ -6,7 +6,7 @@ internal abstract class ValueTween<T> : Tween where T : struct
     private readonly Func<T> getter;
     private readonly Action<T> setter;
     /// <summary>The value the caller asked for: the end, the start after From(), an offset when relative.</summary>
-    private protected readonly T given;
+    private protected T given;
     private protected T startValue;
     private protected T endValue;
     private bool captured;
@@ -58,6 +58,13 @@ internal abstract class ValueTween<T> : Tween where T : struct
     {
         base.Rewind();
         if (started && captured) setter(Sample(0f));
+    }
+
+    /// <summary>Aims the tween at a new end, to be read again from the value as it stands when it next starts.</summary>
+    internal void Retarget(T end)
+    {
+        given = end;
+        captured = false;
     }
 
     internal override void MakeFrom()

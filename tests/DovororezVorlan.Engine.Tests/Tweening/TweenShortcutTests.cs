@@ -65,6 +65,32 @@ public class TweenShortcutTests
         Assert.False(Tweens.IsTweening(target));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_move_played_again_is_the_same_tween_starting_from_where_the_object_stands(bool killedMidway)
+    {
+        using var host = new TestHost();
+        var t = new GameObject("hero").transform;
+        var move = t.TweenMoveY(10f, 1f, null);
+        host.Advance(killedMidway ? 0.5f : 1.1f);
+        if (killedMidway) Tweens.Kill(t);
+        float from = t.position.Y;
+        Assert.InRange(from, 1f, 10f);
+
+        var again = t.TweenMoveY(-5f, 1f, move);
+        Assert.Same(move, again);
+        Assert.True(Tweens.IsTweening(t));
+        host.Frame();
+        Assert.InRange(t.position.Y, -5f, from);
+        host.Advance(1.1f);
+
+        Assert.Equal(-5f, t.position.Y);
+        Assert.False(Tweens.IsTweening(t));
+        var other = new GameObject("other").transform;
+        Assert.NotSame(move, other.TweenMoveY(3f, 1f, move));
+    }
+
     [Fact]
     public void Rotating_to_a_full_turn_passes_through_every_degree()
     {

@@ -57,6 +57,35 @@ public class PooledBodyTests
         Assert.NotEqual("Bullet", Physics2D.OverlapPoint(new Vector2(0, 0))?.name);
     }
 
+    [Fact]
+    public void A_shape_switched_off_on_a_body_that_stays_keeps_its_fixture_is_out_of_contacts_and_queries_and_takes_a_new_size_when_on()
+    {
+        using var host = new TestHost();
+        var sensor = WorldKit.Box("Sensor", new Vector2(0, 0), new Vector2(2, 2), RigidbodyType2D.Kinematic, trigger: true);
+        var log = sensor.AddComponent<TriggerLog>();
+        var goon = WorldKit.Box("Goon", new Vector2(1f, 0), new Vector2(0.5f, 0.5f), RigidbodyType2D.Kinematic);
+        var shape = goon.GetComponent<BoxCollider2D>()!;
+        host.Frames(3);
+        Assert.Equal(1, log.enters);
+        var fixture = shape.fixtures[0];
+
+        shape.enabled = false;
+        host.Frames(3);
+        Assert.Equal(1, log.exits);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(1.2f, 0)));
+        shape.enabled = true;
+        host.Frames(3);
+        Assert.Equal(2, log.enters);
+        Assert.Same(fixture, shape.fixtures[0]);
+        Assert.Equal("Goon", Physics2D.OverlapPoint(new Vector2(1.2f, 0))?.name);
+
+        shape.enabled = false;
+        shape.size = new Vector2(3f, 0.5f);
+        shape.enabled = true;
+        host.Frames(2);
+        Assert.Equal("Goon", Physics2D.OverlapPoint(new Vector2(2.3f, 0))?.name);
+    }
+
     private sealed class TriggerLog : Behaviour
     {
         public int enters, exits;

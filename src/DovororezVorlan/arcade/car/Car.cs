@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using DovororezVorlan.Engine;
 
@@ -28,9 +27,15 @@ public class Car : PoolObject
     /// <summary>The cars on the road now, for the sensors.</summary>
     public static readonly List<Car> Live = new(32);
 
+    /// <summary>Game seconds a knocked car spins before its shape goes, then before it leaves the road.</summary>
+    public const float KnockedTime = 0.5f, SettleTime = 1f;
+
     internal Collider2D? body;
-    private Coroutine? hitRoutine;
-    private static readonly WaitForSeconds knockedTime = new(0.5f), settleTime = new(1f);
+    /// <summary>The knock's clocks, counted down in LateUpdate rather than run as a routine, so a knock allocates
+    /// nothing; below 0 when not running.</summary>
+    private float knockedLeft = -1f, settleLeft = -1f;
+    /// <summary>The puff played where the player's car touched this one.</summary>
+    internal ParticleSystem? knock;
 
     public bool MoveCar
     {
@@ -173,24 +178,50 @@ public class Car : PoolObject
             var d = direction.LengthSquared() > 1e-8f ? Vector2.Normalize(direction) : Vector2.UnitY;
             rb.AddForce(d * 20f, ForceMode2D.Impulse);
         }
-        if (hitRoutine is not null) StopCoroutine(hitRoutine);
-        hitRoutine = StartCoroutine(onHit());
-        var blast = CarsController.Instance != null ? CarsController.Instance.blastEffect : null;
-        if (blast is not null && blastParent != null) blast.Create(blastParent);
+        knockedLeft = KnockedTime;
+        settleLeft = -1f;
+        Knock();
     }
 
-    private IEnumerator onHit()
+    /// <summary>The puff where the cars touched: the car's own, or made from the traffic's template on its first knock,
+    /// then played again on every later one.</summary>
+    private void Knock()
     {
-        yield return knockedTime;
-        if (body != null) body.enabled = false;
-        if (rb != null)
+        if (knock == null)
         {
-            rb.velocity = Vector2.Zero;
-            rb.angularVelocity = 0;
+            var blast = CarsController.Instance != null ? CarsController.Instance.blastEffect : null;
+            if (blast is null || blastParent == null) return;
+            knock = blast.Create(blastParent).GetComponent<ParticleSystem>();
+            return;
         }
-        yield return settleTime;
-        hitRoutine = null;
-        Deactivate();
+        knock.gameObject.SetActive(true);
+        knock.Clear();
+        knock.Play();
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (knockedLeft >= 0f)
+        {
+            knockedLeft -= Time.deltaTime;
+            if (knockedLeft >= 0f) return;
+            knockedLeft = -1f;
+            settleLeft = SettleTime;
+            if (body != null) body.enabled = false;
+            if (rb != null)
+            {
+                rb.velocity = Vector2.Zero;
+                rb.angularVelocity = 0;
+            }
+        }
+        else if (settleLeft >= 0f)
+        {
+            settleLeft -= Time.deltaTime;
+            if (settleLeft >= 0f) return;
+            settleLeft = -1f;
+            Deactivate();
+        }
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -201,10 +232,12 @@ public class Car : PoolObject
     public override void ResetObject()
     {
         base.ResetObject();
-        if (blastParent != null)
-            for (int i = blastParent.childCount - 1; i >= 0; i--) Destroy(blastParent.GetChild(i).gameObject);
-        if (hitRoutine is not null) StopCoroutine(hitRoutine);
-        hitRoutine = null;
+        if (knock != null)
+        {
+            knock.Stop();
+            knock.Clear();
+        }
+        knockedLeft = settleLeft = -1f;
         MoveCar = true;
     }
 }

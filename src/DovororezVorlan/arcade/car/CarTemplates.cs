@@ -56,12 +56,14 @@ internal static class CarTemplates
         car.input = ai;
         car.carSprite = go.transform.GetChild(0).GetComponent<SpriteRenderer>();
         car.blastParent = new GameObject("Blasts", false, go.transform).transform;
+        // Each car brings its own puff, so its first knock in the middle of the chase builds nothing.
+        car.knock = Blast(playNow: false).Create(car.blastParent).GetComponent<ParticleSystem>();
         ai.thisCar = car;
         return go;
     });
 
-    /// <summary>A puff of paper and amber dots where the cars touched; it removes itself.</summary>
-    public static Prefab Blast() => new("Knock", parent =>
+    /// <summary>A puff of paper and amber dots where the cars touched; each car keeps its own and plays it again.</summary>
+    public static Prefab Blast(bool playNow = true) => new("Knock", parent =>
     {
         var go = new GameObject("Knock", false, parent);
         var ps = go.AddComponent<ParticleSystem>();
@@ -75,10 +77,7 @@ internal static class CarTemplates
         ps.endColor = Color.Hex("#F3E3C3").WithAlpha(0);
         ps.sortingLayerName = "Effects";
         ps.burstCount = 16;
-        ps.playOnAwake = true;
-        var end = go.AddComponent<DestroySelf>();
-        end.useTime = true;
-        end.lifetime = 0.8f;
+        ps.playOnAwake = playNow;
         return go;
     });
 

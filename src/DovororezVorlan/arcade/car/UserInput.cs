@@ -1,4 +1,3 @@
-using System.Collections;
 using DovororezVorlan.Engine;
 
 namespace MiniGame.CarGame;
@@ -19,7 +18,9 @@ public class UserInput : Behaviour, BaseInputModule
     public Animator? anim;
 
     private float touchSteer;
-    private static readonly WaitForSeconds cooldown = new(DashCooldown);
+    /// <summary>Game seconds before another knock counts, counted down here rather than by a routine, so a dash
+    /// allocates nothing.</summary>
+    private float cooldownLeft;
 
     public float InputX => inputX;
     public float InputY => inputY;
@@ -33,6 +34,11 @@ public class UserInput : Behaviour, BaseInputModule
 
     protected override void Update()
     {
+        if (!dashEnable)
+        {
+            cooldownLeft -= Time.deltaTime;
+            if (cooldownLeft <= 0f) dashEnable = true;
+        }
         if (inputY < 1f) inputY += 0.05f;
         else inputY = 1f;
         inputX = Steering();
@@ -67,14 +73,12 @@ public class UserInput : Behaviour, BaseInputModule
         if (CameraShake.Instance != null) CameraShake.Instance.shake();
         if (controller != null) controller.OnCarDash();
         inputY = 0.1f;
-        StartCoroutine(EnableDash());
+        cooldownLeft = DashCooldown;
     }
 
-    private IEnumerator EnableDash()
+    protected override void OnDisable()
     {
-        yield return cooldown;
         dashEnable = true;
+        cooldownLeft = 0f;
     }
-
-    protected override void OnDisable() => dashEnable = true;
 }

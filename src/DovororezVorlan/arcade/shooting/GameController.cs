@@ -48,7 +48,7 @@ public class GameController : Behaviour
         }
     }
 
-    /// <summary>Counts up to this target have their "n/N" made once and kept, so a kill allocates nothing.</summary>
+    /// <summary>Counts up to this target have their "n/N" made once, together, and kept, so a kill allocates nothing.</summary>
     public const int CachedCounts = 1000;
 
     private string[]? countTexts;
@@ -65,10 +65,13 @@ public class GameController : Behaviour
             return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", count, totalTargetsToKill);
         if (countTexts is null || countTextsTarget != totalTargetsToKill)
         {
+            // All made at once, when the run's target is first shown, rather than one by one at the kills.
             countTexts = new string[totalTargetsToKill + 1];
             countTextsTarget = totalTargetsToKill;
+            for (int i = 0; i < countTexts.Length; i++)
+                countTexts[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", i, totalTargetsToKill);
         }
-        return countTexts[count] ??= string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", count, totalTargetsToKill);
+        return countTexts[count];
     }
 
     protected override void OnDestroy()

@@ -16,46 +16,56 @@ public class Gun : Behaviour
     public bool isShootPressed;
     public Action? onBulletSpawn;
 
-    private Coroutine? firing;
     private BasePool? bullets;
-    private WaitForSeconds? shortGap, longGap;
+    private WaitForSeconds? shortGap;
+    /// <summary>The firing routine, stepped once a frame here rather than run as a coroutine, so every press of the
+    /// trigger allocates nothing: bullets fired in the current burst, and game seconds left in the current wait.</summary>
+    private int firedInBurst;
+    private float waitLeft;
+    private int pressedFrame = -1;
 
     public void shootPressed(Action? onBulletSpawn)
     {
         this.onBulletSpawn = onBulletSpawn;
         if (isShootPressed) return;
         isShootPressed = true;
-        if (firing is not null) StopCoroutine(firing);
-        firing = StartCoroutine(Firing());
+        firedInBurst = 0;
+        waitLeft = 0f;
+        // The first bullet leaves on the press itself; the waits count from the next frame.
+        pressedFrame = Time.frameCount;
+        FiringStep();
     }
 
     public void shootReleased()
     {
         isShootPressed = false;
-        if (firing is not null)
-        {
-            StopCoroutine(firing);
-            firing = null;
-        }
         onBulletSpawn = null;
     }
 
     /// <summary>Fires one whole burst whether or not the trigger is held, then runs <paramref name="AfterComplete"/>.</summary>
     public void ShootCompleteAtOnce(Action? AfterComplete) => StartCoroutine(Burst(AfterComplete));
 
-    private IEnumerator Firing()
+    protected override void Update()
     {
-        while (isShootPressed)
+        if (!isShootPressed || Time.frameCount == pressedFrame) return;
+        waitLeft -= Time.deltaTime;
+        FiringStep();
+    }
+
+    /// <summary>A burst is <see cref="BulletsPerShot"/> bullets, each followed by the short gap; after the last one's gap
+    /// comes the long one. At most one bullet a frame, and a long hitch banks no shots.</summary>
+    private void FiringStep()
+    {
+        if (waitLeft > 0f) return;
+        if (firedInBurst >= BulletsPerShot)
         {
-            for (int i = 0; i < BulletsPerShot; i++)
-            {
-                SpawnBullet();
-                yield return ShortGap();
-            }
-            yield return LongGap();
-            if (!isShootPressed) yield return null;
+            firedInBurst = 0;
+            waitLeft += gapAfterContinousBulletsStop;
+            if (waitLeft > 0f) return;
         }
-        firing = null;
+        SpawnBullet();
+        firedInBurst++;
+        waitLeft = Math.Max(0f, waitLeft) + gapsBetweenContinuosBullets;
     }
 
     private IEnumerator Burst(Action? after)
@@ -68,17 +78,11 @@ public class Gun : Behaviour
         after?.Invoke();
     }
 
-    // The waits are kept and reused, so a held trigger allocates nothing burst after burst.
+    // The wait is kept and reused, so a burst allocates no new one.
     private WaitForSeconds ShortGap()
     {
         if (shortGap is null || shortGap.seconds != gapsBetweenContinuosBullets) shortGap = new WaitForSeconds(gapsBetweenContinuosBullets);
         return shortGap;
-    }
-
-    private WaitForSeconds LongGap()
-    {
-        if (longGap is null || longGap.seconds != gapAfterContinousBulletsStop) longGap = new WaitForSeconds(gapAfterContinousBulletsStop);
-        return longGap;
     }
 
     private void SpawnBullet()

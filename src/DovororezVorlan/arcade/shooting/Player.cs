@@ -89,11 +89,14 @@ public class Player : Behaviour
         if (anim != null) anim.SetTrigger("shoot");
     }
 
+    /// <summary>The lane change, made once and played again for every later change.</summary>
+    private Tween? laneMove;
+
     private void TweenToLane()
     {
         if (lane == null) return;
         Tweens.Kill(transform);
-        transform.TweenMoveY(lane.getYPosAt(CurrentPos), laneSwitchTime);
+        laneMove = transform.TweenMoveY(lane.getYPosAt(CurrentPos), laneSwitchTime, laneMove);
     }
 
     public void Damage(float damageCount)

@@ -8,7 +8,7 @@ public sealed class ShootingSettings
     public float bulletSpeed = 9f;
     public float walkerEvery = 2.6f;
     public float throwerEvery = 4.2f;
-    public int enemyPool = 4;
+    public int enemyPool = 6;
     public int shotPool = 16;
     /// <summary>Seconds on the clock of the time mode; when it runs out before the target is reached the run is won. 0 plays without a clock.</summary>
     public float timeLimit;
