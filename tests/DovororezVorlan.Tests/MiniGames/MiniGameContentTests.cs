@@ -49,7 +49,7 @@ public class MiniGameContentTests : IDisposable
     [InlineData("Levels/Level_36.json", "\"counterTexts\"", "\"counterText\"", "Level51 has no settable field \"counterText\"")]
     [InlineData("Levels/Level_40.json", "\"object\": \"Bookshelf\"", "\"object\": \"Bookcase\"", "'Bookcase' is not an object of the level")]
     [InlineData("LevelData.json", "[3, 5, 10", "[3, 5, 10, 499", "lists level 499, which has no sound level file")]
-    [InlineData("Texts/hints.csv", "Level_2,Look behind the sofa;", "Level_2,Look behind the sofa,", "row 2 has 11 cells")]
+    [InlineData("Texts/hints.csv", "Level_2,Cats hide behind things -", "Level_2,Cats hide behind things,", "row 2 has 11 cells")]
     [InlineData("Texts/messages.csv", ",চারটে বিড়াল! একটাও তোমার চোখ এড়ায়নি।", ", ", "row 2 has no Bangla text")]
     [InlineData("Texts/questions.csv", "Level,English", "Level,Englisch", "the first row must be")]
     public void A_fault_in_the_mini_game_content_is_named(string file, string from, string to, string fault)
