@@ -3,7 +3,7 @@ using DovororezVorlan.Engine;
 namespace DovororezVorlan.MiniGame;
 
 /// <summary>A typed answer: the text itself is compared with <see cref="answer"/>, without the spaces around it and
-/// whatever the capitals, so a name typed as "mia " or "MIA" is the same name.</summary>
+/// whatever the capitals (by the rules of the player's language), so a name typed as "mia " or "MIA" is the same name.</summary>
 /// <remarks>The letter keys are buttons named after the letter they type; the desktop's real keys type too.</remarks>
 public sealed class Level148 : LevelScript
 {
@@ -36,10 +36,17 @@ public sealed class Level148 : LevelScript
 
     public void Submit() => CheckAnswer(input?.text ?? "");
 
+    /// <summary>The culture of the language being played; the invariant one when the runtime does not know it.</summary>
+    private static System.Globalization.CultureInfo Culture()
+    {
+        try { return System.Globalization.CultureInfo.GetCultureInfo(LocalizationSettings.currentLanguageCode); }
+        catch (System.Globalization.CultureNotFoundException) { return System.Globalization.CultureInfo.InvariantCulture; }
+    }
+
     public void CheckAnswer(string input)
     {
         if (solved) return;
-        if (string.Equals(input.Trim(), answer.Trim(), StringComparison.OrdinalIgnoreCase) && answer.Trim().Length > 0)
+        if (answer.Trim().Length > 0 && string.Compare(input.Trim(), answer.Trim(), Culture(), System.Globalization.CompareOptions.IgnoreCase) == 0)
         {
             solved = true;
             ReportSolved();
