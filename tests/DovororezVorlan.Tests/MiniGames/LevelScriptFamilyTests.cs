@@ -180,5 +180,27 @@ public class LevelScriptFamilyTests
         Assert.Equal(1, stage.run.CountLines("index 7"));
     }
 
+    /// <summary>The egg level plays by its parts: every egg tested in the water shows itself, and only the one of the
+    /// script's bad eggs floats.</summary>
+    [Fact]
+    public void In_the_water_the_good_eggs_sink_and_only_the_bad_one_floats_and_is_the_answer()
+    {
+        using var stage = MiniGameStage.OfLevel(17);
+        var eggs = Script<Level22>(17);
+        foreach (var egg in eggs.normalEggs.Concat(eggs.brokenEggs))
+        {
+            var at = MiniGameStage.At(egg.name);
+            stage.Drag(at.X, at.Y, 220, -140);
+        }
+
+        float floating = MiniGameStage.At("InBowl" + eggs.brokenEggs[0].name[^1]).Y;
+        Assert.True(floating > MiniGameStage.At("Bowl").Y + 60, "the bad egg floats at the top");
+        foreach (var egg in eggs.normalEggs) Assert.True(MiniGameStage.At("InBowl" + egg.name[^1]).Y < floating - 150, egg.name + " sinks");
+        stage.Tap("InBowl" + eggs.normalEggs[0].name[^1]);
+        Assert.Equal(1, stage.WrongAttempts);
+        stage.Tap("InBowl" + eggs.brokenEggs[0].name[^1]);
+        Assert.True(MiniGameStage.Controller.levelComplete);
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
