@@ -202,5 +202,60 @@ public class LevelScriptFamilyTests
         Assert.True(MiniGameStage.Controller.levelComplete);
     }
 
+    /// <summary>The key level: tools only count wrong; a sideways tilt of 0.5 or more (after normalising) brings the key
+    /// down in half a second, and it opens the chest only dropped strictly inside the lock's bounds.</summary>
+    [Theory]
+    [InlineData(0.45f, -0.9f, false)]   // long, but normalised its sideways part stays below 0.5
+    [InlineData(0.6f, -0.6f, true)]
+    [InlineData(-1.5f, -1.5f, true)]
+    public void A_sideways_tilt_brings_the_key_down_and_only_then_can_it_be_taken(float x, float y, bool slides)
+    {
+        using var stage = MiniGameStage.OfLevel(38);
+        var key = MiniGameStage.At("Key");
+        stage.Drag(key.X, key.Y, -280, -150);   // out of reach before the tilt
+        Assert.False(MiniGameStage.Controller.levelComplete);
+
+        Input.FeedAcceleration(new Vector3(x, y, 0));
+        stage.run.host.Advance(0.3f);
+        Input.FeedAcceleration(new Vector3(0, -1, 0));
+        stage.run.host.Advance(0.3f);
+
+        var landing = MiniGameStage.At("KeyLanding");
+        Assert.Equal(slides, Vector2.Distance(MiniGameStage.At("Key"), landing) < 1f);
+        Assert.Equal(slides ? 1 : 0, stage.run.CountLines("tilt"));
+        stage.Drag(landing.X, landing.Y, -280, -150);
+        Assert.Equal(slides, MiniGameStage.Controller.levelComplete);
+    }
+
+    [Theory]
+    [InlineData(-339f, true)]
+    [InlineData(-341f, false)]   // on the bound is outside
+    public void The_key_opens_the_lock_only_dropped_strictly_inside_its_bounds(float dropX, bool opens)
+    {
+        using var stage = MiniGameStage.OfLevel(38);
+        Input.FeedAcceleration(new Vector3(1, 0, 0));
+        stage.run.host.Advance(0.6f);
+        Input.FeedAcceleration(new Vector3(0, -1, 0));
+        var landing = MiniGameStage.At("KeyLanding");
+        // Grabbed at its centre, the key lands where the pointer is let go.
+        stage.Drag(landing.X, landing.Y, dropX - 0.5f, -150);
+
+        Assert.Equal(opens, MiniGameStage.Controller.levelComplete);
+    }
+
+    [Fact]
+    public void The_tools_tapped_or_dragged_are_wrong_and_a_dragged_one_springs_back()
+    {
+        using var stage = MiniGameStage.OfLevel(38);
+        stage.Tap("Lock");
+        stage.Tap("Rock");
+        stage.Drag(130, -195, 0, 0);
+        stage.run.host.Advance(0.5f);
+
+        Assert.Equal(3, stage.WrongAttempts);
+        Assert.Equal(130f, MiniGameStage.At("Saw").X, 0);
+        Assert.False(MiniGameStage.Controller.levelComplete);
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
