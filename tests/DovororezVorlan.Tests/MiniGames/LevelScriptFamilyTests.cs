@@ -206,7 +206,7 @@ public class LevelScriptFamilyTests
     /// down in half a second, and it opens the chest only dropped strictly inside the lock's bounds.</summary>
     [Theory]
     [InlineData(0.45f, -0.9f, false)]   // long, but normalised its sideways part stays below 0.5
-    [InlineData(0.6f, -0.6f, true)]
+    [InlineData(0.6f, -0.8f, true)]    // the desktop stand-in of a sideways tilt
     [InlineData(-1.5f, -1.5f, true)]
     public void A_sideways_tilt_brings_the_key_down_and_only_then_can_it_be_taken(float x, float y, bool slides)
     {
