@@ -135,6 +135,11 @@ public class LevelScriptFamilyTests
         // The finger lifted is the pointer leaving the pin.
         stage.Release(start.X + 100, start.Y + 50);
         Assert.False(pin.changed);
+
+        // Pulled far past the stage's top, the pin stays on the stage (1150 high) for the next drag.
+        var here = MiniGameStage.At("Node2");
+        stage.Drag(here.X, here.Y, here.X, 900);
+        Assert.Equal(575f - 60f, MiniGameStage.At("Node2").Y, 1);
     }
 
     [Theory]
