@@ -262,5 +262,21 @@ public class LevelScriptFamilyTests
         Assert.False(MiniGameStage.Controller.levelComplete);
     }
 
+    [Fact]
+    public void A_hidden_thing_answers_only_for_itself_whatever_its_button_was_bound_to()
+    {
+        const string things = "{ \"name\": \"Ring\", \"color\": \"#F4A300\", \"components\": [ { \"type\": \"Button\", \"onClick\": \"Level.OnObjectFound(1)\" } ] },"
+            + "{ \"name\": \"Spoon\", \"color\": \"#2C7A7B\", \"x\": 300, \"components\": [ { \"type\": \"Button\" } ] }";
+        using var stage = new MiniGameStage(MiniGameStage.Level(things, ", \"script\": \"Level31\", \"fields\": { \"objectChoice\": [\"Ring\", \"Spoon\"] }"));
+
+        int ringLines = stage.run.CountLines("index 0"), spoonLines = stage.run.CountLines("index 1");
+
+        stage.Tap("Ring");
+
+        Assert.Equal(ringLines + 1, stage.run.CountLines("index 0"));
+        Assert.Equal(spoonLines, stage.run.CountLines("index 1"));
+        Assert.True(MiniGameStage.Part<Button>("Spoon").interactable);
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
