@@ -11,6 +11,8 @@ namespace DovororezVorlan.Engine.Desktop;
 public sealed class DesktopInput
 {
     public const float TiltAmount = 0.5f;
+    /// <summary>The sideways part of a left or right tilt; the downward part is what keeps the whole one g long.</summary>
+    public const float SideTilt = 0.6f;
     public const float ShakeAmount = 3f;
     public const float ShakeSeconds = 0.2f;
     private static readonly Vector3 resting = new(0, -1, 0);
@@ -160,8 +162,9 @@ public sealed class DesktopInput
         var value = resting;
         if (alt)
         {
-            if (keys.IsKeyDown(Keys.Left)) value.X -= TiltAmount;
-            if (keys.IsKeyDown(Keys.Right)) value.X += TiltAmount;
+            if (keys.IsKeyDown(Keys.Left)) value.X -= SideTilt;
+            if (keys.IsKeyDown(Keys.Right)) value.X += SideTilt;
+            if (value.X != 0) value.Y = -MathF.Sqrt(1 - SideTilt * SideTilt);
             if (keys.IsKeyDown(Keys.Up)) value.Y = TiltAmount;
             else if (keys.IsKeyDown(Keys.Down)) value.Y = -TiltAmount;
         }

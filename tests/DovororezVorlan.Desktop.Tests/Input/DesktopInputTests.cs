@@ -61,14 +61,16 @@ public sealed class DesktopInputTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Keys.Left, -0.5f, -1f)]
-    [InlineData(Keys.Right, 0.5f, -1f)]
+    // Sideways the device turns: gravity stays one g, so a game that normalises it still sees a tilt past 0.5.
+    [InlineData(Keys.Left, -0.6f, -0.8f)]
+    [InlineData(Keys.Right, 0.6f, -0.8f)]
     [InlineData(Keys.Up, 0f, 0.5f)]
     [InlineData(Keys.Down, 0f, -0.5f)]
     public void AltAndAnArrowTiltTheDevice(Keys arrow, float x, float y)
     {
         Step(Mouse(0, 0), Keys.LeftAlt, arrow);
-        Assert.Equal(new Vector3(x, y, 0), Input.acceleration);
+        Assert.Equal(x, Input.acceleration.X, 4);
+        Assert.Equal(y, Input.acceleration.Y, 4);
         Assert.False(Input.GetKey(KeyMap.ToKeyCode(arrow)), "a tilt is not an arrow key press");
 
         Step(Mouse(0, 0));

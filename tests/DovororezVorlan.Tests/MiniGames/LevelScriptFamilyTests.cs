@@ -135,6 +135,11 @@ public class LevelScriptFamilyTests
         // The finger lifted is the pointer leaving the pin.
         stage.Release(start.X + 100, start.Y + 50);
         Assert.False(pin.changed);
+
+        // Pulled far past the stage's top, the pin stays on the stage (1150 high) for the next drag.
+        var here = MiniGameStage.At("Node2");
+        stage.Drag(here.X, here.Y, here.X, 900);
+        Assert.Equal(575f - 60f, MiniGameStage.At("Node2").Y, 1);
     }
 
     [Theory]
@@ -178,6 +183,99 @@ public class LevelScriptFamilyTests
         stage.Tap("Letter");
         Assert.True(MiniGameStage.Controller.levelComplete);
         Assert.Equal(1, stage.run.Lines.Count(l => l == "index 7"));
+    }
+
+    /// <summary>The egg level plays by its parts: every egg tested in the water shows itself, and only the one of the
+    /// script's bad eggs floats.</summary>
+    [Fact]
+    public void In_the_water_the_good_eggs_sink_and_only_the_bad_one_floats_and_is_the_answer()
+    {
+        using var stage = MiniGameStage.OfLevel(17);
+        var eggs = Script<Level22>(17);
+        foreach (var egg in eggs.normalEggs.Concat(eggs.brokenEggs))
+        {
+            var at = MiniGameStage.At(egg.name);
+            stage.Drag(at.X, at.Y, 220, -140);
+        }
+
+        float floating = MiniGameStage.At("InBowl" + eggs.brokenEggs[0].name[^1]).Y;
+        Assert.True(floating > MiniGameStage.At("Bowl").Y + 60, "the bad egg floats at the top");
+        foreach (var egg in eggs.normalEggs) Assert.True(MiniGameStage.At("InBowl" + egg.name[^1]).Y < floating - 150, egg.name + " sinks");
+        stage.Tap("InBowl" + eggs.normalEggs[0].name[^1]);
+        Assert.Equal(1, stage.WrongAttempts);
+        stage.Tap("InBowl" + eggs.brokenEggs[0].name[^1]);
+        Assert.True(MiniGameStage.Controller.levelComplete);
+    }
+
+    /// <summary>The key level: tools only count wrong; a sideways tilt of 0.5 or more (after normalising) brings the key
+    /// down in half a second, and it opens the chest only dropped strictly inside the lock's bounds.</summary>
+    [Theory]
+    [InlineData(0.45f, -0.9f, false)]   // long, but normalised its sideways part stays below 0.5
+    [InlineData(0.6f, -0.8f, true)]    // the desktop stand-in of a sideways tilt
+    [InlineData(-1.5f, -1.5f, true)]
+    public void A_sideways_tilt_brings_the_key_down_and_only_then_can_it_be_taken(float x, float y, bool slides)
+    {
+        using var stage = MiniGameStage.OfLevel(38);
+        var key = MiniGameStage.At("Key");
+        stage.Drag(key.X, key.Y, -280, -150);   // out of reach before the tilt
+        Assert.False(MiniGameStage.Controller.levelComplete);
+
+        Input.FeedAcceleration(new Vector3(x, y, 0));
+        stage.run.host.Advance(0.3f);
+        Input.FeedAcceleration(new Vector3(0, -1, 0));
+        stage.run.host.Advance(0.3f);
+
+        var landing = MiniGameStage.At("KeyLanding");
+        Assert.Equal(slides, Vector2.Distance(MiniGameStage.At("Key"), landing) < 1f);
+        Assert.Equal(slides ? 1 : 0, stage.run.CountLines("tilt"));
+        stage.Drag(landing.X, landing.Y, -280, -150);
+        Assert.Equal(slides, MiniGameStage.Controller.levelComplete);
+    }
+
+    [Theory]
+    [InlineData(-339f, true)]
+    [InlineData(-341f, false)]   // on the bound is outside
+    public void The_key_opens_the_lock_only_dropped_strictly_inside_its_bounds(float dropX, bool opens)
+    {
+        using var stage = MiniGameStage.OfLevel(38);
+        Input.FeedAcceleration(new Vector3(1, 0, 0));
+        stage.run.host.Advance(0.6f);
+        Input.FeedAcceleration(new Vector3(0, -1, 0));
+        var landing = MiniGameStage.At("KeyLanding");
+        // Grabbed at its centre, the key lands where the pointer is let go.
+        stage.Drag(landing.X, landing.Y, dropX - 0.5f, -150);
+
+        Assert.Equal(opens, MiniGameStage.Controller.levelComplete);
+    }
+
+    [Fact]
+    public void The_tools_tapped_or_dragged_are_wrong_and_a_dragged_one_springs_back()
+    {
+        using var stage = MiniGameStage.OfLevel(38);
+        stage.Tap("Lock");
+        stage.Tap("Rock");
+        stage.Drag(130, -195, 0, 0);
+        stage.run.host.Advance(0.5f);
+
+        Assert.Equal(3, stage.WrongAttempts);
+        Assert.Equal(130f, MiniGameStage.At("Saw").X, 0);
+        Assert.False(MiniGameStage.Controller.levelComplete);
+    }
+
+    [Fact]
+    public void A_hidden_thing_answers_only_for_itself_whatever_its_button_was_bound_to()
+    {
+        const string things = "{ \"name\": \"Ring\", \"color\": \"#F4A300\", \"components\": [ { \"type\": \"Button\", \"onClick\": \"Level.OnObjectFound(1)\" } ] },"
+            + "{ \"name\": \"Spoon\", \"color\": \"#2C7A7B\", \"x\": 300, \"components\": [ { \"type\": \"Button\" } ] }";
+        using var stage = new MiniGameStage(MiniGameStage.Level(things, ", \"script\": \"Level31\", \"fields\": { \"objectChoice\": [\"Ring\", \"Spoon\"] }"));
+
+        int ringLines = stage.run.CountLines("index 0"), spoonLines = stage.run.CountLines("index 1");
+
+        stage.Tap("Ring");
+
+        Assert.Equal(ringLines + 1, stage.run.CountLines("index 0"));
+        Assert.Equal(spoonLines, stage.run.CountLines("index 1"));
+        Assert.True(MiniGameStage.Part<Button>("Spoon").interactable);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -14,10 +14,19 @@ public sealed class Level28 : LevelScript, IBeginDragHandler, IDragHandler, IEnd
 
     public void OnBeginDrag(PointerEventData eventData) => isDragging = true;
 
-    /// <summary>The node sits under the pointer, keeping its own depth.</summary>
+    /// <summary>The node sits under the pointer, keeping its own depth; it stays on the level's stage, so a node pulled
+    /// past the edge is not lost behind the header.</summary>
     public void OnDrag(PointerEventData eventData)
     {
-        transform.position = new Vector3(eventData.position, transform.position.Z);
+        var p = eventData.position;
+        if (transform.parent?.gameObject.rectTransform is { } stage && gameObject.rectTransform is { } own)
+        {
+            var area = stage.WorldRect();
+            var half = own.WorldRect().size / 2;
+            if (area.width > half.X * 2 && area.height > half.Y * 2)
+                p = new Vector2(Math.Clamp(p.X, area.xMin + half.X, area.xMax - half.X), Math.Clamp(p.Y, area.yMin + half.Y, area.yMax - half.Y));
+        }
+        transform.position = new Vector3(p, transform.position.Z);
         changed = true;
     }
 
