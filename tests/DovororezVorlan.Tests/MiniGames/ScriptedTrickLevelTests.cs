@@ -228,4 +228,56 @@ public class ScriptedTrickLevelTests
 
         Assert.True(Solved);
     }
+
+    private const int CoconutLevel = 50;
+
+    private static void Accelerate(MiniGameStage stage, float x)
+    {
+        Input.FeedAcceleration(new System.Numerics.Vector3(x, -1, 0));
+        stage.run.host.Frame();
+        Input.FeedAcceleration(new System.Numerics.Vector3(0, -1, 0));
+        stage.run.host.Frame();
+    }
+
+    [Theory]
+    [InlineData(0f, 5, false)]     // no shake: even the right number is not counted
+    [InlineData(3f, 5, false)]     // a swing of 3 g (a squared length of 10) is not a hard shake
+    [InlineData(4f, 3, false)]     // shaken, but only the three that were in sight counted
+    [InlineData(4f, 5, true)]
+    public void The_coconuts_count_only_after_a_hard_shake(float swing, int counted, bool solves)
+    {
+        using var stage = MiniGameStage.OfLevel(CoconutLevel);
+        var palm = Script<Level72>(CoconutLevel);
+        stage.Tap("Next");
+        stage.Tap("Next");
+
+        if (swing > 0) Accelerate(stage, swing);
+        bool shaken = swing * swing + 1 >= Level72.ShakeSquared;
+        Assert.Equal(shaken, palm.isShaken);
+        Assert.Equal(shaken ? 0 : 2, palm.number);
+        while (palm.number > 0) stage.Tap("Prev");
+        for (int i = 0; i < counted; i++) stage.Tap("Next");
+        stage.Tap("Confirm");
+
+        Assert.Equal(solves, Solved);
+        Assert.Equal(solves ? 0 : 1, stage.WrongAttempts);
+    }
+
+    [Fact]
+    public void The_first_hard_shake_drops_every_coconut_and_shows_the_hidden_ones()
+    {
+        using var stage = MiniGameStage.OfLevel(CoconutLevel);
+        var palm = Script<Level72>(CoconutLevel);
+        Assert.Equal(3, palm.coconuts.Count(c => c.gameObject.activeSelf));
+
+        Accelerate(stage, 4f);
+        stage.run.host.Advance(2f);
+
+        Assert.All(palm.coconuts, c => Assert.True(c.gameObject.activeSelf));
+        Assert.All(palm.coconuts, c => Assert.Equal(palm.groundY, c.anchoredPosition.Y, 1));
+        // A second shake changes nothing: the count made since the first stays.
+        stage.Tap("Next");
+        Accelerate(stage, 4f);
+        Assert.Equal(1, palm.number);
+    }
 }
