@@ -280,4 +280,63 @@ public class ScriptedTrickLevelTests
         Accelerate(stage, 4f);
         Assert.Equal(1, palm.number);
     }
+
+    private const int MoleLevel = 37;
+
+    /// <summary>The mole's round, watched frame by frame: it starts 10 below a mound's spot, tops out 140 higher, and a
+    /// new round (2.3 s: up, stay, down, wait) begins at a spot picked by the seeded random source, on and on.</summary>
+    [Fact]
+    public void The_mole_pops_out_of_random_mounds_in_a_steady_rhythm()
+    {
+        using var stage = MiniGameStage.OfLevel(MoleLevel);
+        var mole = Script<Level53>(MoleLevel);
+        var spots = mole.spawnPos.Select(s => s.anchoredPosition).ToList();
+        var tops = new List<float>();
+        var visited = new HashSet<int>();
+        bool wasTop = false;
+        float topSince = 0;
+        for (int frame = 0; frame < 60 * 14; frame++)
+        {
+            stage.run.host.Frame();
+            var p = mole.mole!.anchoredPosition;
+            // Out of a mound's spot, no deeper than 10 below it and no higher than 140 above that (out-back overshoots a little).
+            int spot = spots.FindIndex(s => s.X == p.X && p.Y >= s.Y - Level53.SinkDepth - 1f && p.Y <= s.Y - Level53.SinkDepth + Level53.RiseHeight + 20f);
+            Assert.True(spot >= 0, $"the mole stands at {p}, over no mound");
+            visited.Add(spot);
+            float low = spots[spot].Y - Level53.SinkDepth;
+            // The stay at the top (the out-back ease only passes through it on the way up) starts each round's clock.
+            bool top = Math.Abs(p.Y - (low + Level53.RiseHeight)) < 0.01f;
+            if (top && !wasTop) topSince = Time.time;
+            if (!top && wasTop && Time.time - topSince > Level53.StaySeconds / 2) tops.Add(topSince);
+            wasTop = top;
+        }
+        Assert.True(visited.Count > 1, "the mole never moved to another mound");
+        Assert.True(tops.Count >= 5, $"only {tops.Count} rounds in 14 s");
+        for (int i = 1; i < tops.Count; i++) Assert.Equal(2.3f, tops[i] - tops[i - 1], 1);
+    }
+
+    [Fact]
+    public void Three_taps_on_the_mole_catch_it_and_a_tap_on_a_mound_misses()
+    {
+        using var stage = MiniGameStage.OfLevel(MoleLevel);
+        var mole = Script<Level53>(MoleLevel);
+        stage.Tap("Mound2");
+        Assert.Equal(1, stage.WrongAttempts);
+
+        int taps = 0;
+        for (int frame = 0; frame < 60 * 20 && taps < 3; frame++)
+        {
+            stage.run.host.Frame();
+            var p = mole.mole!.anchoredPosition;
+            var spot = mole.spawnPos.Last(s => s.anchoredPosition.X == p.X && s.anchoredPosition.Y - Level53.SinkDepth <= p.Y + 1f).anchoredPosition;
+            if (p.Y < spot.Y + 100f) continue;
+            stage.Tap("Mole");
+            taps++;
+            stage.run.host.Advance(2.4f);   // the next round
+        }
+
+        Assert.Equal(3, taps);
+        Assert.True(Solved);
+        Assert.Equal(1, stage.WrongAttempts);
+    }
 }
