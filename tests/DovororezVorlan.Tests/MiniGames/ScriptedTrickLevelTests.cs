@@ -339,4 +339,44 @@ public class ScriptedTrickLevelTests
         Assert.True(Solved);
         Assert.Equal(1, stage.WrongAttempts);
     }
+
+    private const int ScaleLevel = 46;
+
+    /// <summary>The old scale starts with 3 against 1 + 2: equal totals, and still it tips by -5 degrees.</summary>
+    [Fact]
+    public void Equal_totals_on_both_pans_still_tip_the_beam_the_second_way()
+    {
+        using var stage = MiniGameStage.OfLevel(ScaleLevel);
+        var scale = Script<Level67>(ScaleLevel);
+
+        Assert.Equal(-Level67.TiltDegrees, scale.Can!.localRotation, 3);
+        Assert.False(Solved);
+    }
+
+    /// <summary>Weights moved between the pans and the table (stage points): the beam tips +5 only when the first pan
+    /// holds more; a weight let go inside a pan snaps onto it; an empty scale is level and solves.</summary>
+    [Theory]
+    [InlineData(new[] { "W1b:Pan1" }, 5f, false)]                              // 4 against 3
+    [InlineData(new[] { "W3:Table" }, -5f, false)]                            // 0 against 3
+    [InlineData(new[] { "W1b:Pan2" }, -5f, false)]                            // 3 against 4
+    [InlineData(new[] { "W3:Pan2", "W1:Pan1", "W2:Pan1" }, -5f, false)]       // 3 against 3, the other way round
+    [InlineData(new[] { "W3:Table", "W1:Table", "W2:Table" }, 0f, true)]
+    public void The_beam_tips_by_the_pans_and_only_an_empty_scale_is_level(string[] moves, float tilt, bool solves)
+    {
+        using var stage = MiniGameStage.OfLevel(ScaleLevel);
+        var scale = Script<Level67>(ScaleLevel);
+        float tableX = -400;
+        foreach (var move in moves)
+        {
+            var (weight, to) = (move.Split(':')[0], move.Split(':')[1]);
+            var from = MiniGameStage.At(weight);
+            var target = to == "Table" ? new System.Numerics.Vector2(tableX += 170, -300) : MiniGameStage.At(to) + new System.Numerics.Vector2(40, 20);
+            stage.Drag(from.X, from.Y, target.X, target.Y);
+            stage.run.host.Advance(0.3f);
+            if (to != "Table") Assert.Equal(MiniGameStage.At(to).Y, MiniGameStage.At(weight).Y, 0);
+        }
+
+        Assert.Equal(tilt, scale.Can!.localRotation, 3);
+        Assert.Equal(solves, Solved);
+    }
 }
