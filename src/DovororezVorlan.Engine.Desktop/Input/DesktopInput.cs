@@ -6,14 +6,14 @@ namespace DovororezVorlan.Engine.Desktop;
 /// <summary>Feeds the engine's input from the desktop's mouse and keyboard, with keyboard stand-ins for a phone's extras.</summary>
 /// <remarks>The mouse is pointer 0. Holding Ctrl adds pointer 1 mirrored through the canvas centre while the button is
 /// down (pinch, two-finger gestures). Alt + arrows tilt the device (acceleration x or y set to ±0.5, resting at
-/// (0, -1, 0)); Alt + S shakes it (±3 g on x for 0.2 s). Arrows and S held with Alt do not reach the game as keys.
+/// (0, -1, 0)); Alt + S shakes it (±4 g on x for 0.2 s). Arrows and S held with Alt do not reach the game as keys.
 /// Only changes are fed, so an automation script driving the same pointer is not overwritten by a still mouse.</remarks>
 public sealed class DesktopInput
 {
     public const float TiltAmount = 0.5f;
     /// <summary>The sideways part of a left or right tilt; the downward part is what keeps the whole one g long.</summary>
     public const float SideTilt = 0.6f;
-    public const float ShakeAmount = 3f;
+    public const float ShakeAmount = 4f;
     public const float ShakeSeconds = 0.2f;
     private static readonly Vector3 resting = new(0, -1, 0);
 

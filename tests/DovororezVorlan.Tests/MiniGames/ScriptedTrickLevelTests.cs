@@ -228,4 +228,155 @@ public class ScriptedTrickLevelTests
 
         Assert.True(Solved);
     }
+
+    private const int CoconutLevel = 50;
+
+    private static void Accelerate(MiniGameStage stage, float x)
+    {
+        Input.FeedAcceleration(new System.Numerics.Vector3(x, -1, 0));
+        stage.run.host.Frame();
+        Input.FeedAcceleration(new System.Numerics.Vector3(0, -1, 0));
+        stage.run.host.Frame();
+    }
+
+    [Theory]
+    [InlineData(0f, 5, false)]     // no shake: even the right number is not counted
+    [InlineData(3f, 5, false)]     // a swing of 3 g (a squared length of 10) is not a hard shake
+    [InlineData(4f, 3, false)]     // shaken, but only the three that were in sight counted
+    [InlineData(4f, 5, true)]
+    public void The_coconuts_count_only_after_a_hard_shake(float swing, int counted, bool solves)
+    {
+        using var stage = MiniGameStage.OfLevel(CoconutLevel);
+        var palm = Script<Level72>(CoconutLevel);
+        stage.Tap("Next");
+        stage.Tap("Next");
+
+        if (swing > 0) Accelerate(stage, swing);
+        bool shaken = swing * swing + 1 >= Level72.ShakeSquared;
+        Assert.Equal(shaken, palm.isShaken);
+        Assert.Equal(shaken ? 0 : 2, palm.number);
+        while (palm.number > 0) stage.Tap("Prev");
+        for (int i = 0; i < counted; i++) stage.Tap("Next");
+        stage.Tap("Confirm");
+
+        Assert.Equal(solves, Solved);
+        Assert.Equal(solves ? 0 : 1, stage.WrongAttempts);
+    }
+
+    [Fact]
+    public void The_first_hard_shake_drops_every_coconut_and_shows_the_hidden_ones()
+    {
+        using var stage = MiniGameStage.OfLevel(CoconutLevel);
+        var palm = Script<Level72>(CoconutLevel);
+        Assert.Equal(3, palm.coconuts.Count(c => c.gameObject.activeSelf));
+
+        Accelerate(stage, 4f);
+        stage.run.host.Advance(2f);
+
+        Assert.All(palm.coconuts, c => Assert.True(c.gameObject.activeSelf));
+        Assert.All(palm.coconuts, c => Assert.Equal(palm.groundY, c.anchoredPosition.Y, 1));
+        // A second shake changes nothing: the count made since the first stays.
+        stage.Tap("Next");
+        Accelerate(stage, 4f);
+        Assert.Equal(1, palm.number);
+    }
+
+    private const int MoleLevel = 37;
+
+    /// <summary>The mole's round, watched frame by frame: it starts 10 below a mound's spot, tops out 140 higher, and a
+    /// new round (2.3 s: up, stay, down, wait) begins at a spot picked by the seeded random source, on and on.</summary>
+    [Fact]
+    public void The_mole_pops_out_of_random_mounds_in_a_steady_rhythm()
+    {
+        using var stage = MiniGameStage.OfLevel(MoleLevel);
+        var mole = Script<Level53>(MoleLevel);
+        var spots = mole.spawnPos.Select(s => s.anchoredPosition).ToList();
+        var tops = new List<float>();
+        var visited = new HashSet<int>();
+        bool wasTop = false;
+        float topSince = 0;
+        for (int frame = 0; frame < 60 * 14; frame++)
+        {
+            stage.run.host.Frame();
+            var p = mole.mole!.anchoredPosition;
+            // Out of a mound's spot, no deeper than 10 below it and no higher than 140 above that (out-back overshoots a little).
+            int spot = spots.FindIndex(s => s.X == p.X && p.Y >= s.Y - Level53.SinkDepth - 1f && p.Y <= s.Y - Level53.SinkDepth + Level53.RiseHeight + 20f);
+            Assert.True(spot >= 0, $"the mole stands at {p}, over no mound");
+            visited.Add(spot);
+            float low = spots[spot].Y - Level53.SinkDepth;
+            // The stay at the top (the out-back ease only passes through it on the way up) starts each round's clock.
+            bool top = Math.Abs(p.Y - (low + Level53.RiseHeight)) < 0.01f;
+            if (top && !wasTop) topSince = Time.time;
+            if (!top && wasTop && Time.time - topSince > Level53.StaySeconds / 2) tops.Add(topSince);
+            wasTop = top;
+        }
+        Assert.True(visited.Count > 1, "the mole never moved to another mound");
+        Assert.True(tops.Count >= 5, $"only {tops.Count} rounds in 14 s");
+        for (int i = 1; i < tops.Count; i++) Assert.Equal(2.3f, tops[i] - tops[i - 1], 1);
+    }
+
+    [Fact]
+    public void Three_taps_on_the_mole_catch_it_and_a_tap_on_a_mound_misses()
+    {
+        using var stage = MiniGameStage.OfLevel(MoleLevel);
+        var mole = Script<Level53>(MoleLevel);
+        stage.Tap("Mound2");
+        Assert.Equal(1, stage.WrongAttempts);
+
+        int taps = 0;
+        for (int frame = 0; frame < 60 * 20 && taps < 3; frame++)
+        {
+            stage.run.host.Frame();
+            var p = mole.mole!.anchoredPosition;
+            var spot = mole.spawnPos.Last(s => s.anchoredPosition.X == p.X && s.anchoredPosition.Y - Level53.SinkDepth <= p.Y + 1f).anchoredPosition;
+            if (p.Y < spot.Y + 100f) continue;
+            stage.Tap("Mole");
+            taps++;
+            stage.run.host.Advance(2.4f);   // the next round
+        }
+
+        Assert.Equal(3, taps);
+        Assert.True(Solved);
+        Assert.Equal(1, stage.WrongAttempts);
+    }
+
+    private const int ScaleLevel = 46;
+
+    /// <summary>The old scale starts with 3 against 1 + 2: equal totals, and still it tips by -5 degrees.</summary>
+    [Fact]
+    public void Equal_totals_on_both_pans_still_tip_the_beam_the_second_way()
+    {
+        using var stage = MiniGameStage.OfLevel(ScaleLevel);
+        var scale = Script<Level67>(ScaleLevel);
+
+        Assert.Equal(-Level67.TiltDegrees, scale.Can!.localRotation, 3);
+        Assert.False(Solved);
+    }
+
+    /// <summary>Weights moved between the pans and the table (stage points): the beam tips +5 only when the first pan
+    /// holds more; a weight let go inside a pan snaps onto it; an empty scale is level and solves.</summary>
+    [Theory]
+    [InlineData(new[] { "W1b:Pan1" }, 5f, false)]                              // 4 against 3
+    [InlineData(new[] { "W3:Table" }, -5f, false)]                            // 0 against 3
+    [InlineData(new[] { "W1b:Pan2" }, -5f, false)]                            // 3 against 4
+    [InlineData(new[] { "W3:Pan2", "W1:Pan1", "W2:Pan1" }, -5f, false)]       // 3 against 3, the other way round
+    [InlineData(new[] { "W3:Table", "W1:Table", "W2:Table" }, 0f, true)]
+    public void The_beam_tips_by_the_pans_and_only_an_empty_scale_is_level(string[] moves, float tilt, bool solves)
+    {
+        using var stage = MiniGameStage.OfLevel(ScaleLevel);
+        var scale = Script<Level67>(ScaleLevel);
+        float tableX = -400;
+        foreach (var move in moves)
+        {
+            var (weight, to) = (move.Split(':')[0], move.Split(':')[1]);
+            var from = MiniGameStage.At(weight);
+            var target = to == "Table" ? new System.Numerics.Vector2(tableX += 170, -300) : MiniGameStage.At(to) + new System.Numerics.Vector2(40, 20);
+            stage.Drag(from.X, from.Y, target.X, target.Y);
+            stage.run.host.Advance(0.3f);
+            if (to != "Table") Assert.Equal(MiniGameStage.At(to).Y, MiniGameStage.At(weight).Y, 0);
+        }
+
+        Assert.Equal(tilt, scale.Can!.localRotation, 3);
+        Assert.Equal(solves, Solved);
+    }
 }

@@ -50,7 +50,7 @@ public class MiniGameRoadScriptTests : IDisposable
     }
 
     /// <summary>Levels whose trick has no wrong move to make: any attempt either solves them or does nothing.</summary>
-    private static readonly HashSet<int> LevelsWithoutWrongAttempt = new() { 5, 7, 10, 11, 12 };
+    private static readonly HashSet<int> LevelsWithoutWrongAttempt = new() { 5, 7, 10, 11, 12, 46 };
 
     private static GameRun OpenLevel(int level)
     {

@@ -22,6 +22,8 @@ public sealed class Level50 : LevelScript
 
     protected override void Start()
     {
+        // The room's states are the level's own animator's (a level file cannot name the level's root).
+        room ??= GetComponentInParent<LevelController>(true)?.GetComponent<Animator>();
         // The keypad types on the field; the field itself takes no focus, so nothing types on it twice.
         if (input is not null) input.interactable = false;
     }
