@@ -23,6 +23,8 @@ internal static class MiniGameBench
             host.Advance(1.5f);
             var controller = GameController.Instance!;
             var sw = new Stopwatch();
+            // One watch for every frame: a new one each frame would be the only thing the frame allocates.
+            var w = new Stopwatch();
             for (int i = 0; i < controller.LevelTemplates.Count; i++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
@@ -36,7 +38,7 @@ internal static class MiniGameBench
                 for (int f = 0; f < frames; f++)
                 {
                     long a = GC.GetAllocatedBytesForCurrentThread();
-                    var w = Stopwatch.StartNew();
+                    w.Restart();
                     host.Frame();
                     stats.Add(w.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a);
                 }

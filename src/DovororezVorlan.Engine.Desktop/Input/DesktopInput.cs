@@ -13,8 +13,8 @@ public sealed class DesktopInput
     public const float TiltAmount = 0.5f;
     /// <summary>The sideways part of a left or right tilt; the downward part is what keeps the whole one g long.</summary>
     public const float SideTilt = 0.6f;
-    public const float ShakeAmount = 4f;
-    public const float ShakeSeconds = 0.2f;
+    public const float ShakeAmount = Input.StandInShakeAmount;
+    public const float ShakeSeconds = Input.StandInShakeSeconds;
     private static readonly Vector3 resting = new(0, -1, 0);
 
     private readonly bool[] fedDown = new bool[KeyMap.Count];

@@ -7,6 +7,10 @@ namespace DovororezVorlan.Engine;
 /// this frame's edges (down, up) at the start of each frame, so every reader in a frame sees the same input.</remarks>
 public static class Input
 {
+    /// <summary>The shake that the desktop's Alt + S and the scripts' "shake" stand in for a real one with: side to side
+    /// on x at this many g for this many seconds, hard enough for any shake a level listens for.</summary>
+    public const float StandInShakeAmount = 4f, StandInShakeSeconds = 0.2f;
+
     public const int MaxPointers = 4;
 
     private struct PointerRaw { public bool down; public Vector2 position; }

@@ -25,7 +25,7 @@ public sealed class ScriptRunner
     private readonly bool[] fingerDown = new bool[ScriptParser.MaxFinger + 1];
     /// <summary>How long a scripted shake lasts and how hard it swings (in g, side to side on x), as the desktop's Alt + S: with
     /// gravity that is a squared length of 17, past what a level calls a hard shake.</summary>
-    public const float ShakeSeconds = 0.2f, ShakeAmount = 4f;
+    public const float ShakeSeconds = Input.StandInShakeSeconds, ShakeAmount = Input.StandInShakeAmount;
 
     /// <summary>Reads one entry of one of the game's data files (file name, key) as text; null when it is not there.</summary>
     /// <remarks>The data files' format belongs to the game, which sets this; without it expect-data fails.</remarks>
