@@ -6,7 +6,7 @@ using DovororezVorlan.Engine.Desktop;
 namespace ContactSheet;
 
 /// <summary>Steps the window from case to case, one frame at a time, and saves the two photos of each.</summary>
-internal sealed class CaseWalk
+internal sealed class CaseWalk : WindowWalk
 {
     private const float BootWait = 2.5f;
     private const float OpenTimeout = 15f;
@@ -15,46 +15,23 @@ internal sealed class CaseWalk
 
     private enum Step { Boot, Open, Opening, Rules, FirstPage, Paging, QuestionPage, Done }
 
-    private readonly string[] languages;
     private readonly List<int> cases;
-    private readonly string folder;
-    private DesktopHost? window;
     private Step step = Step.Boot;
-    private int languageIndex;
     private int caseIndex;
-    private float since;
 
-    public readonly List<Photo> photos = new();
-    public readonly List<string> failures = new();
-
-    public CaseWalk(string[] languages, List<int> cases, string folder)
-    {
-        this.languages = languages;
-        this.cases = cases;
-        this.folder = folder;
-    }
-
-    public DesktopOptions Options() => new()
-    {
-        started = h => window = h,
-        beforeFrame = Advance,
-    };
+    public CaseWalk(string[] languages, List<int> cases, string folder) : base(languages, folder) => this.cases = cases;
 
     private int episode => cases[caseIndex];
-    private string language => languages[languageIndex];
-    private string code => language.Length >= 2 ? language[..2].ToLowerInvariant() : language;
     private string sceneName => SceneNames.Episode(episode);
-    private float waited => Time.unscaledTime - since;
 
     private void Go(Step next)
     {
         step = next;
-        since = Time.unscaledTime;
+        RestartClock();
     }
 
-    private void Advance()
+    protected override void Advance()
     {
-        if (window is null) return;
         switch (step)
         {
             case Step.Boot:
@@ -106,18 +83,14 @@ internal sealed class CaseWalk
                 return;
             }
             case Step.Done:
-                window.Exit(0, "contact sheet done");
+                window!.Exit(0, "contact sheet done");
                 return;
         }
     }
 
-    private void Shoot(string what, string tag)
-    {
-        string file = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{code}-{episode:000}-{tag}.png"));
-        var error = window!.SaveScreenshot(file);
-        if (error is null) photos.Add(new Photo(file, string.Create(CultureInfo.InvariantCulture, $"{episode} {code} {what}")));
-        else failures.Add($"{sceneName} {language} {what}: {error}");
-    }
+    private void Shoot(string what, string tag) =>
+        Shoot(string.Create(CultureInfo.InvariantCulture, $"{code}-{episode:000}-{tag}.png"),
+            string.Create(CultureInfo.InvariantCulture, $"{episode} {code} {what}"), $"{sceneName} {language} {what}");
 
     private void Fail(string why)
     {

@@ -6,7 +6,7 @@ using DovororezVorlan.MiniGame;
 namespace ContactSheet;
 
 /// <summary>Opens the puzzle mini-game scene and photographs the first frame of every level, language by language.</summary>
-internal sealed class LevelWalk
+internal sealed class LevelWalk : WindowWalk
 {
     private const float BootWait = 2.5f;
     private const float OpenTimeout = 15f;
@@ -15,44 +15,20 @@ internal sealed class LevelWalk
 
     private enum Step { Boot, Open, Opening, Load, Settling, Done }
 
-    private readonly string[] languages;
     private readonly List<int> levels;
-    private readonly string folder;
-    private DesktopHost? window;
     private Step step = Step.Boot;
-    private int languageIndex;
     private int levelIndex;
-    private float since;
 
-    public readonly List<Photo> photos = new();
-    public readonly List<string> failures = new();
-
-    public LevelWalk(string[] languages, List<int> levels, string folder)
-    {
-        this.languages = languages;
-        this.levels = levels;
-        this.folder = folder;
-    }
-
-    public DesktopOptions Options() => new()
-    {
-        started = h => window = h,
-        beforeFrame = Advance,
-    };
-
-    private float waited => Time.unscaledTime - since;
-    private string language => languages[languageIndex];
-    private string code => language.Length >= 2 ? language[..2].ToLowerInvariant() : language;
+    public LevelWalk(string[] languages, List<int> levels, string folder) : base(languages, folder) => this.levels = levels;
 
     private void Go(Step next)
     {
         step = next;
-        since = Time.unscaledTime;
+        RestartClock();
     }
 
-    private void Advance()
+    protected override void Advance()
     {
-        if (window is null) return;
         switch (step)
         {
             case Step.Boot:
@@ -91,7 +67,7 @@ internal sealed class LevelWalk
                 else Go(Step.Load);
                 return;
             case Step.Done:
-                window.Exit(0, "contact sheet done");
+                window!.Exit(0, "contact sheet done");
                 return;
         }
     }
@@ -106,9 +82,7 @@ internal sealed class LevelWalk
     private void Shoot()
     {
         int level = levels[levelIndex];
-        string file = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{code}-level-{level:000}.png"));
-        var error = window!.SaveScreenshot(file);
-        if (error is null) photos.Add(new Photo(file, string.Create(CultureInfo.InvariantCulture, $"level {level} {code}")));
-        else failures.Add($"level {level} {language}: {error}");
+        Shoot(string.Create(CultureInfo.InvariantCulture, $"{code}-level-{level:000}.png"),
+            string.Create(CultureInfo.InvariantCulture, $"level {level} {code}"), $"level {level} {language}");
     }
 }

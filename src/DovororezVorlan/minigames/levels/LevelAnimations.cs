@@ -105,8 +105,8 @@ public static class LevelAnimations
                 break;
             case AnimationProperty.Color:
             {
-                var from = Colour(r.String("from", "#FFFFFF"), at, faults);
-                var to = Colour(r.String("to", "#FFFFFF"), at, faults);
+                var from = LevelBuilder.ParseColor(r.String("from", "#FFFFFF"), at, faults);
+                var to = LevelBuilder.ParseColor(r.String("to", "#FFFFFF"), at, faults);
                 clip.Tint(from, to, start, duration, ease, path);
                 break;
             }
@@ -115,9 +115,7 @@ public static class LevelAnimations
                 var frames = new List<Sprite>();
                 foreach (var p in r.Strings("frames"))
                 {
-                    var full = LevelBuilder.PictureFolder + p;
-                    if (Resources.Exists(full) && Resources.Load<Sprite>(full) is { } frame) frames.Add(frame);
-                    else faults.Add($"{at}: there is no picture {full}");
+                    if (LevelBuilder.Picture(p, at, faults) is { } frame) frames.Add(frame);
                 }
                 if (frames.Count == 0) faults.Add($"{at}: a Sprite track needs \"frames\"");
                 else clip.Frames(frames.ToArray(), r.Float("fps", 8), start, path);
@@ -180,12 +178,5 @@ public static class LevelAnimations
         }
         faults.Add($"{at}: \"{field}\" must be [x, y]");
         return fallback;
-    }
-
-    private static Color Colour(string text, string at, List<string> faults)
-    {
-        if (Color.TryParseHex(text, out var c)) return c;
-        faults.Add($"{at}: '{text}' is not a colour like #F4A300");
-        return Color.white;
     }
 }

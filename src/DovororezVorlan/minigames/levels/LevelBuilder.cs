@@ -175,7 +175,7 @@ public static class LevelBuilder
         return go;
     }
 
-    private static Sprite? Picture(string path, string where, List<string> faults)
+    internal static Sprite? Picture(string path, string where, List<string> faults)
     {
         var full = PictureFolder + path;
         if (Resources.Exists(full)) return Resources.Load<Sprite>(full);
@@ -183,7 +183,7 @@ public static class LevelBuilder
         return null;
     }
 
-    private static Color ParseColor(string text, string where, List<string> faults)
+    internal static Color ParseColor(string text, string where, List<string> faults)
     {
         if (Color.TryParseHex(text, out var c)) return c;
         faults.Add($"{where}: '{text}' is not a colour like #F4A300");
