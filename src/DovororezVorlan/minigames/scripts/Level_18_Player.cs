@@ -37,8 +37,9 @@ public sealed class Level_18_Player : LevelScript
         if (rb is null || isEnd) return;
         rb.Step(Time.deltaTime);
         rb.Touch();
+        if (rb.entered.Count == 0) return;
+        // Reaching the thief wins even when a hedge is touched in the same step.
         for (int i = 0; i < rb.entered.Count; i++)
-        {
             if (rb.entered[i].name == TargetName)
             {
                 isEnd = true;
@@ -46,11 +47,9 @@ public sealed class Level_18_Player : LevelScript
                 ReportSolved();
                 return;
             }
-            ReportWrong();
-            SetDirection(Vector2.Zero);
-            transform.localPosition = initialPostion;
-            rb.Forget();
-            return;
-        }
+        ReportWrong();
+        SetDirection(Vector2.Zero);
+        transform.localPosition = initialPostion;
+        rb.Forget();
     }
 }
