@@ -52,18 +52,21 @@ public sealed class LocalNotificationService
         return null;
     }
 
+    private static readonly LocalNotification[] noneDue = Array.Empty<LocalNotification>();
+
     /// <summary>Removes and returns the notifications due at <paramref name="nowUtc"/>, earliest first.</summary>
-    public List<LocalNotification> TakeDue(DateTime nowUtc)
+    /// <remarks>Asked every few seconds all game long: with nothing due it allocates nothing.</remarks>
+    public IReadOnlyList<LocalNotification> TakeDue(DateTime nowUtc)
     {
         EnsureLoaded();
-        var due = new List<LocalNotification>();
+        List<LocalNotification>? due = null;
         for (int i = pending.Count - 1; i >= 0; i--)
         {
             if (pending[i].fireAtUtc > nowUtc) continue;
-            due.Add(pending[i]);
+            (due ??= new List<LocalNotification>()).Add(pending[i]);
             pending.RemoveAt(i);
         }
-        if (due.Count == 0) return due;
+        if (due is null) return noneDue;
         due.Sort((a, b) => a.fireAtUtc.CompareTo(b.fireAtUtc));
         Save();
         return due;
