@@ -27,7 +27,17 @@ public static class MiniGameLibrary
             Log.Error($"Mini-games: cannot list {LevelFile.Folder}: {e.Message}");
         }
         for (int n = 1; n <= highest; n++)
-            list.Add(LevelFile.Load(content, n) is { } file ? LevelBuilder.Template(file) : null);
+            list.Add(File.Exists(Path.Combine(content, LevelFile.PathOf(n))) ? Template(content, n) : null);
         return list;
     }
+
+    // A level file is read when its level is first shown, not when the scene opens: opening the scene stays one short
+    // frame however large the library grows. A file that turns out faulty builds an empty stage (its faults logged).
+    private static Prefab Template(string content, int level) => new(LevelFile.PathOf(level), parent =>
+    {
+        var file = LevelFile.Load(content, level);
+        if (file is not null) return LevelBuilder.Template(file).Create(parent);
+        Log.Error($"Mini-games: {LevelFile.PathOf(level)} cannot be played; an empty stage stands in for it");
+        return new GameObject("Level_" + level, ui: true, parent);
+    });
 }
