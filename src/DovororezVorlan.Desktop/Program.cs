@@ -124,10 +124,6 @@ internal static class Program
             Console.Error.WriteLine($"{DisplayCheck.Advice} ({problem})");
             return ExitNoDisplay;
         }
-        // Sounds are made on a worker while the window opens and the splash shows.
-        ClipSynth.PrepareAllInBackground();
-        // The sound device opens while the window does; the first sound waits for it if need be.
-        IAudioBackend audio = o.noAudio ? new NullAudioBackend() : new BackgroundAudioBackend(() => new MonoGameAudioBackend());
         var clock = new OffsetClock();
         if (o.clock is { } start) clock.Set(start);
         ScriptRunner? runner = null;
@@ -142,6 +138,7 @@ internal static class Program
             },
             started = host => window = host,
             frameTimesFile = o.frameTimes is null ? null : Path.GetFullPath(o.frameTimes),
+            dataRoot = dataRoot,
             frameRate = DisplaySettings.Load(DataPaths.FindContentRoot()).frameRate,
         };
         if (o.script is not null)
@@ -158,6 +155,10 @@ internal static class Program
         {
             int code = DesktopHost.Run(() =>
             {
+                // Sounds are made on a worker and the sound device opens on another while the splash shows; both
+                // wait for the window's first frame, whose start-up they would only slow down.
+                ClipSynth.PrepareAllInBackground();
+                IAudioBackend audio = o.noAudio ? new NullAudioBackend() : new BackgroundAudioBackend(() => new MonoGameAudioBackend());
                 var services = Services(o, appInfo, dataRoot, clock);
                 services.urlOpener = new SystemUrlOpener();
                 services.desktopNotifier = new DBusDesktopNotifier(appInfo.productName);

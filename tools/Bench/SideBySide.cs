@@ -27,7 +27,7 @@ internal static class SideBySide
             var empty = Publish(root, "tools/EmptyWindow/EmptyWindow.csproj", Path.Combine(work, "empty"), "EmptyWindow");
             var game = Publish(root, "src/DovororezVorlan.Desktop/DovororezVorlan.Desktop.csproj", Path.Combine(work, "game"), "DovororezVorlan.Desktop");
             if (empty is null || game is null) return 2;
-            var roadFile = RoadFile(root, road);
+            var roadFile = RoadFile(root, road, work);
             if (roadFile is null)
             {
                 Console.Error.WriteLine($"error: no road '{road}' (practice, library or a script file)");
@@ -87,7 +87,7 @@ internal static class SideBySide
         double emptyIdle = idle.cpuSecondsAtExit - plain.cpuSecondsAtExit;
 
         var data = Path.Combine(work, "idle");
-        var script = Script(work, "idle.txt", "wait-scene Episode1 30", "wait 1", "tap-if RulesOkButton", "wait 2",
+        var script = Script(work, "idle.txt", "wait-scene Episode1 30", "wait 1", "tap-if btn-English", "wait 1", "tap-if RulesOkButton", "wait 2",
             "log bench: idle from here", "wait 10", "log bench: idle to here", "quit");
         var run = ChildRun.Start(game, new[] { "--script", script, "--data-dir", data }, Path.Combine(data, "game.log"),
             l => l.Contains("bench: idle", StringComparison.Ordinal) || l.Contains("first frame drawn", StringComparison.Ordinal)
@@ -117,6 +117,7 @@ internal static class SideBySide
             lines.Add(line.StartsWith("wait-scene", StringComparison.Ordinal) ? line.Split(' ')[0] + " " + line.Split(' ')[1] + " 30" : line);
             if (line.StartsWith("wait-scene levels", StringComparison.Ordinal)) break;
         }
+        lines = AnswerLanguage(lines);
         lines.AddRange(new[] { "wait 3", "log bench: idle from here", "wait 10", "log bench: idle to here", "quit" });
         var data = Path.Combine(work, "idle-list");
         var run = ChildRun.Start(game, new[] { "--script", Script(work, "idle-list.txt", lines.ToArray()), "--data-dir", data },
@@ -180,11 +181,27 @@ internal static class SideBySide
         return v.Count == 0 ? double.NaN : v[v.Count / 2];
     }
 
-    private static string? RoadFile(string root, string road)
+    /// <summary>The road as a fresh start plays it: the language list that covers the first case is answered first.</summary>
+    private static string? RoadFile(string root, string road, string work)
     {
-        if (File.Exists(road)) return Path.GetFullPath(road);
-        var path = Path.Combine(root, "tests", "DovororezVorlan.Tests", "Scripts", road + "-road.txt");
-        return File.Exists(path) ? path : null;
+        var path = File.Exists(road) ? Path.GetFullPath(road) : Path.Combine(root, "tests", "DovororezVorlan.Tests", "Scripts", road + "-road.txt");
+        if (!File.Exists(path)) return null;
+        return Script(work, "road.txt", AnswerLanguage(File.ReadLines(path)).ToArray());
+    }
+
+    /// <summary>The script's lines with English picked from the first-start language list once the first scene is up.</summary>
+    private static List<string> AnswerLanguage(IEnumerable<string> script)
+    {
+        var lines = new List<string>();
+        bool picked = false;
+        foreach (var line in script)
+        {
+            lines.Add(line);
+            if (picked || !line.StartsWith("wait-scene", StringComparison.Ordinal)) continue;
+            lines.AddRange(new[] { "wait 1", "tap-if btn-English", "wait 1" });
+            picked = true;
+        }
+        return lines;
     }
 
     private static string? RepoRoot()

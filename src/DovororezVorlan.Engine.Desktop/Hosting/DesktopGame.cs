@@ -29,8 +29,8 @@ internal sealed class DesktopGame : Game
         Window.KeyDown += (_, e) => host.input.OnKey(e.Key, true);
         Window.KeyUp += (_, e) => host.input.OnKey(e.Key, false);
         mouseWatch = new SdlMouseWatch(host.input.queue);
-        Activated += (_, _) => { host.input.SetFocused(true, host.runtime); host.RequestRedraw(); };
-        Deactivated += (_, _) => { host.input.SetFocused(false, host.runtime); host.RequestRedraw(); };
+        Activated += (_, _) => { host.input.SetFocused(true, host.runtimeIfBuilt); host.RequestRedraw(); };
+        Deactivated += (_, _) => { host.input.SetFocused(false, host.runtimeIfBuilt); host.RequestRedraw(); };
     }
 
     public GraphicsDeviceManager graphics { get; }

@@ -12,7 +12,8 @@ namespace DovororezVorlan.Engine.Desktop;
 public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopGame game;
-    private readonly bool ownsText;
+    private bool ownsText;
+    private bool hooked;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private XColor[] pixels = Array.Empty<XColor>();
     private bool booted;
@@ -31,41 +32,20 @@ public sealed class DesktopHost : IDisposable
     /// <summary>An unchanged screen is still presented this often, so a window the desktop damaged is repaired.</summary>
     public const double IdleRepaintSeconds = 0.5;
 
-    /// <summary>Builds the runtime with <paramref name="createRuntime"/> and opens the window.</summary>
+    /// <summary>Opens the window; the runtime is built with <paramref name="createRuntime"/> once the window shows its
+    /// first frame, so the player sees the desk's colour at once instead of waiting for the engine and its fonts.</summary>
     /// <exception cref="NoDisplayException">There is no display to open a window on.</exception>
     public DesktopHost(Func<EngineRuntime> createRuntime, DesktopOptions? options = null)
     {
         this.options = options ?? new DesktopOptions();
+        this.createRuntime = createRuntime;
         if (this.options.frameTimesFile is not null) frameTimes = new FrameTimeRecorder();
         pacer = new FramePacer(this.options.frameRate) { slack = this.options.noVsync ? 0 : VsyncSlackSeconds };
         if (!DisplayCheck.TryFind(out var problem)) throw new NoDisplayException(problem ?? "no display");
         // MonoGame's desktop build crashes natively when a second game starts after the first closed.
         if (windowOpened) throw new InvalidOperationException("a process opens one desktop window; this one already has");
 
-        runtime = createRuntime();
-        Log.Info("engine runtime and scene catalogue ready");
-        var services = runtime.services;
-        if (services.textMeasurer is SkiaTextEngine shaped)
-        {
-            text = shaped;
-        }
-        else
-        {
-            // Layout must measure with the same shaping the window draws with.
-            text = new SkiaTextEngine(services.contentRoot);
-            services.textMeasurer = text;
-            ownsText = true;
-        }
-        var quit = services.quit;
-        services.quit = () =>
-        {
-            quit?.Invoke();
-            Exit(exitCode, "quit requested");
-        };
-        Screen.orientationChanged += OnOrientationChanged;
-        SceneManager.sceneLoaded += OnSceneLoaded;
-
-        var placement = this.options.rememberWindow ? WindowPlacement.Load() : null;
+        var placement = this.options.rememberWindow && this.options.dataRoot is { } root ? WindowPlacement.Load(root) : null;
         // A kept size is the player's own (a wide window too); only the default follows the orientation.
         var (w, h) = placement is { } kept
             ? (kept.width, kept.height)
@@ -77,15 +57,49 @@ public sealed class DesktopHost : IDisposable
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Screen.orientationChanged -= OnOrientationChanged;
-            SceneManager.sceneLoaded -= OnSceneLoaded;
-            if (ownsText) text.Dispose();
-            runtime.Dispose();
             throw new NoDisplayException($"the window cannot be created: {e.Message}", e);
         }
         windowOpened = true;
         current = this;
         Log.Info("window created");
+    }
+
+    private readonly Func<EngineRuntime> createRuntime;
+    private EngineRuntime? built;
+    private SkiaTextEngine? shapedText;
+
+    /// <summary>Builds the runtime and the text engine behind the first frame.</summary>
+    private void BuildRuntime()
+    {
+        var made = createRuntime();
+        built = made;
+        Log.Info("engine runtime and scene catalogue ready");
+        var services = made.services;
+        if (services.textMeasurer is SkiaTextEngine shaped)
+        {
+            shapedText = shaped;
+        }
+        else
+        {
+            // Layout must measure with the same shaping the window draws with.
+            shapedText = new SkiaTextEngine(services.contentRoot);
+            services.textMeasurer = shapedText;
+            ownsText = true;
+        }
+        var quit = services.quit;
+        services.quit = () =>
+        {
+            quit?.Invoke();
+            Exit(exitCode, "quit requested");
+        };
+        Screen.orientationChanged += OnOrientationChanged;
+        SceneManager.sceneLoaded += OnSceneLoaded;
+        hooked = true;
+        if (options.rememberWindow && options.dataRoot is null && WindowPlacement.Load() is { } at)
+        {
+            game.Place(at);
+            game.Resize(at.width, at.height);
+        }
     }
 
     private static DesktopHost? current;
@@ -95,8 +109,10 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost? Current => current is { disposed: false } ? current : null;
 
     public DesktopOptions options { get; }
-    public EngineRuntime runtime { get; }
-    public SkiaTextEngine text { get; }
+    /// <summary>Exists from the first frame on (built behind it).</summary>
+    public EngineRuntime runtime => built ?? throw new InvalidOperationException("the runtime is built once the window has shown its first frame");
+    internal EngineRuntime? runtimeIfBuilt => built;
+    public SkiaTextEngine text => shapedText ?? throw new InvalidOperationException("the text engine is made once the window has shown its first frame");
     public DesktopInput input { get; } = new();
     public GamepadInput gamepad { get; } = new();
     /// <summary>Exists from the first frame on.</summary>
@@ -197,21 +213,19 @@ public sealed class DesktopHost : IDisposable
 
     // ---- called by the game ----
 
+    /// <summary>The window has shown its first frame, the desk's colour: now the engine, the fonts and the renderer.</summary>
     internal void OnLoad()
     {
+        Log.Info($"first frame drawn, {ProcessClock.elapsedMilliseconds:0} ms after the process started (the bare desk, before the start scene)");
+        if (built is null) BuildRuntime();
         renderer ??= new DesktopRenderer(game.GraphicsDevice, text);
         Log.Info("graphics device and renderer ready");
-        // The window shows the desk's colour at once, while the start scene is built, instead of whatever the
-        // desktop leaves in a new window.
-        game.GraphicsDevice.Clear(DesktopRenderer.barColor);
-        game.GraphicsDevice.Present();
-        Log.Info($"first frame drawn, {ProcessClock.elapsedMilliseconds:0} ms after the process started (the bare desk, before the start scene)");
         WindowIcon.TryApply(game.Window.Handle, runtime.services.contentRoot);
     }
 
     internal void OnUpdate(float realDelta)
     {
-        if (exited) return;
+        if (exited || built is null) return;
         if (!booted)
         {
             booted = true;
@@ -253,7 +267,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Whether this frame must be drawn: its draw list differs from the one on the screen, or a redraw is due.</summary>
     internal bool WantsDraw()
     {
-        if (options.drawEveryFrame || renderer is null || exited || redrawRequested || renderer.picturesPending > 0) return true;
+        if (options.drawEveryFrame || renderer is null || built is null || exited || redrawRequested || renderer.picturesPending > 0) return true;
         if (clock.Elapsed.TotalSeconds - lastPresented >= IdleRepaintSeconds || lastDrawn.Differs(runtime.drawList)) return true;
         framesSkipped++;
         return false;
@@ -261,7 +275,7 @@ public sealed class DesktopHost : IDisposable
 
     internal void OnDraw()
     {
-        if (renderer is null || exited) return;
+        if (renderer is null || built is null || exited) return;
         long t0 = Stopwatch.GetTimestamp();
         renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds);
         lastDrawMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -283,6 +297,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (exited) return;
         exited = true;
+        if (built is null) return;
         if (options.rememberWindow) Guard(() => game.CurrentPlacement().Save(), "keeping the window's place");
         Guard(runtime.BroadcastQuit, "quitting");
         if (frameTimes is not null && options.frameTimesFile is { } file) frameTimes.Write(file);
@@ -305,13 +320,16 @@ public sealed class DesktopHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        Screen.orientationChanged -= OnOrientationChanged;
-        SceneManager.sceneLoaded -= OnSceneLoaded;
+        if (hooked)
+        {
+            Screen.orientationChanged -= OnOrientationChanged;
+            SceneManager.sceneLoaded -= OnSceneLoaded;
+        }
         renderer?.Dispose();
         renderer = null;
         game.Dispose();
-        runtime.Dispose();
-        if (ownsText) text.Dispose();
+        built?.Dispose();
+        if (ownsText) shapedText?.Dispose();
         if (current == this) current = null;
     }
 }

@@ -18,6 +18,9 @@ public sealed class DesktopOptions
     /// <summary>Open the window where and as large as it was at the end of the last run (kept in the data folder), and
     /// keep it for the next.</summary>
     public bool rememberWindow = true;
+    /// <summary>The data folder the runtime will use, so the kept window place is read before the runtime is built;
+    /// without it the place is read once the runtime exists and applied then.</summary>
+    public string? dataRoot;
     /// <summary>Runs every frame after the device's input is read and before the engine ticks (the automation script's step).</summary>
     public Action? beforeFrame;
     /// <summary>Runs after each frame has been drawn (the benchmark reads the frame's timings here).</summary>

@@ -22,6 +22,9 @@ public static class DisplayCheck
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr Text();
 
+    // A display that was found stays found: the program asks before it starts, the window again as it opens.
+    private static bool found;
+
     /// <summary>True when a window can be shown; otherwise <paramref name="problem"/> says why not.</summary>
     public static bool TryFind(out string? problem)
     {
@@ -33,7 +36,9 @@ public static class DisplayCheck
             problem = "neither DISPLAY nor WAYLAND_DISPLAY is set";
             return false;
         }
-        return ProbeSdl(chosenDriver, out problem);
+        if (found) return true;
+        found = ProbeSdl(chosenDriver, out problem);
+        return found;
     }
 
     /// <summary>Whether DISPLAY or WAYLAND_DISPLAY names a display (tests that need a window check this first).</summary>
@@ -58,12 +63,14 @@ public static class DisplayCheck
                 return false;
             }
             string name = Marshal.PtrToStringUTF8(driver()) ?? "";
-            quit(SdlInitVideo);
             if (!chosenDriver && (name == "offscreen" || name == "dummy"))
             {
+                quit(SdlInitVideo);
                 problem = $"SDL found only its '{name}' video driver";
                 return false;
             }
+            // The video stays started: the window's own start-up then finds it running instead of connecting to the
+            // display a second time (the window library's shutdown stops it with everything else).
             return true;
         }
         catch (Exception e) when (e is EntryPointNotFoundException or MarshalDirectiveException or InvalidOperationException)

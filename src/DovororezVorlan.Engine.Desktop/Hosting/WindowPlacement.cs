@@ -12,9 +12,28 @@ public readonly record struct WindowPlacement(int x, int y, int width, int heigh
     public const int MaxSide = 16384;
 
     /// <summary>The placement stored in the running engine's data folder, or null when there is none worth using.</summary>
-    public static WindowPlacement? Load()
+    public static WindowPlacement? Load() => DataFolder.TryReadAllBytes(FileName, out var bytes) ? Parse(bytes) : null;
+
+    /// <summary>The placement stored in <paramref name="dataRoot"/>, read before any engine runs (the window opens first).</summary>
+    public static WindowPlacement? Load(string dataRoot)
     {
-        if (!DataFolder.TryReadAllBytes(FileName, out var bytes)) return null;
+        var path = Path.Combine(dataRoot, FileName);
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"window: {FileName} cannot be read ({e.Message}); the window opens at its default size");
+            return null;
+        }
+        return Parse(bytes);
+    }
+
+    private static WindowPlacement? Parse(byte[] bytes)
+    {
         try
         {
             using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 4 });

@@ -22,6 +22,8 @@ public sealed class WindowPlacementTests : IDisposable
     {
         new WindowPlacement(120, 80, 1200, 700, true).Save();
         Assert.Equal(new WindowPlacement(120, 80, 1200, 700, true), WindowPlacement.Load());
+        // The window opens before the engine runs, so it reads the same record straight from the folder.
+        Assert.Equal(new WindowPlacement(120, 80, 1200, 700, true), WindowPlacement.Load(folder));
     }
 
     [Theory]
@@ -35,5 +37,6 @@ public sealed class WindowPlacementTests : IDisposable
     {
         if (content is not null) File.WriteAllText(Path.Combine(folder, WindowPlacement.FileName), content);
         Assert.Null(WindowPlacement.Load());
+        Assert.Null(WindowPlacement.Load(folder));
     }
 }
