@@ -6,17 +6,15 @@ using DovororezVorlan.Engine.Desktop;
 namespace ContactSheet;
 
 /// <summary>Steps the window from case to case, one frame at a time, and saves the two photos of each.</summary>
-internal sealed class CaseWalk : WindowWalk
+internal sealed class CaseWalk : WindowWalk<CaseWalk.Step>
 {
-    private const float BootWait = 2.5f;
     private const float OpenTimeout = 15f;
     private const float SettleWait = 0.6f;
     private const float PageWait = 0.9f;
 
-    private enum Step { Boot, Open, Opening, Rules, FirstPage, Paging, QuestionPage, Done }
+    internal enum Step { Boot, Open, Opening, Rules, FirstPage, Paging, QuestionPage, Done }
 
     private readonly List<int> cases;
-    private Step step = Step.Boot;
     private int caseIndex;
 
     public CaseWalk(string[] languages, List<int> cases, string folder) : base(languages, folder) => this.cases = cases;
@@ -24,18 +22,12 @@ internal sealed class CaseWalk : WindowWalk
     private int episode => cases[caseIndex];
     private string sceneName => SceneNames.Episode(episode);
 
-    private void Go(Step next)
-    {
-        step = next;
-        RestartClock();
-    }
-
     protected override void Advance()
     {
         switch (step)
         {
             case Step.Boot:
-                if (waited < BootWait || SceneFader.Instance is { isTransitioning: true }) return;
+                if (!booted) return;
                 Go(Step.Open);
                 return;
             case Step.Open:

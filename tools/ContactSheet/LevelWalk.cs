@@ -6,33 +6,25 @@ using DovororezVorlan.MiniGame;
 namespace ContactSheet;
 
 /// <summary>Opens the puzzle mini-game scene and photographs the first frame of every level, language by language.</summary>
-internal sealed class LevelWalk : WindowWalk
+internal sealed class LevelWalk : WindowWalk<LevelWalk.Step>
 {
-    private const float BootWait = 2.5f;
     private const float OpenTimeout = 15f;
     private const float SceneSettle = 1.5f;
     private const float LevelSettle = 0.8f;
 
-    private enum Step { Boot, Open, Opening, Load, Settling, Done }
+    internal enum Step { Boot, Open, Opening, Load, Settling, Done }
 
     private readonly List<int> levels;
-    private Step step = Step.Boot;
     private int levelIndex;
 
     public LevelWalk(string[] languages, List<int> levels, string folder) : base(languages, folder) => this.levels = levels;
-
-    private void Go(Step next)
-    {
-        step = next;
-        RestartClock();
-    }
 
     protected override void Advance()
     {
         switch (step)
         {
             case Step.Boot:
-                if (waited < BootWait || DovororezVorlan.SceneFader.Instance is { isTransitioning: true }) return;
+                if (!booted) return;
                 Go(Step.Open);
                 return;
             case Step.Open:

@@ -3,9 +3,13 @@ using DovororezVorlan.Engine.Desktop;
 
 namespace ContactSheet;
 
-/// <summary>What the walks through the game's window share: the window, a step clock, the photos taken and what failed.</summary>
-internal abstract class WindowWalk
+/// <summary>What the walks through the game's window share: the window, its steps and their clock, the photos taken and
+/// what failed.</summary>
+internal abstract class WindowWalk<TStep> where TStep : struct, Enum
 {
+    private const float BootWait = 2.5f;
+
+    protected TStep step;
     protected readonly string[] languages;
     protected readonly string folder;
     protected DesktopHost? window;
@@ -35,7 +39,14 @@ internal abstract class WindowWalk
     /// <summary>Seconds since the current step began.</summary>
     protected float waited => Time.unscaledTime - since;
 
-    protected void RestartClock() => since = Time.unscaledTime;
+    protected void Go(TStep next)
+    {
+        step = next;
+        since = Time.unscaledTime;
+    }
+
+    /// <summary>The game has started and shows its first scene, no cover moving.</summary>
+    protected bool booted => waited >= BootWait && DovororezVorlan.SceneFader.Instance is not { isTransitioning: true };
 
     /// <summary>One step of the walk, before each frame.</summary>
     protected abstract void Advance();
