@@ -152,12 +152,14 @@ public class LevelScriptFamilyTests
 
         stage.Drag(0, -440, posterX, -60);
 
-        Assert.Equal(right, MiniGameStage.Controller.levelComplete);
+        // The doodle shows at once; the level is solved a moment later, so the player sees it before the panel.
+        Assert.False(MiniGameStage.Controller.levelComplete);
         Assert.Equal(right, Shown("Moustache") && Shown("SillyTeeth"));
         Assert.Equal(!right, Shown("BMouth"));
         Assert.Equal(right ? 0 : 1, stage.WrongAttempts);
+        stage.run.host.Advance(1.3f);
+        Assert.Equal(right, MiniGameStage.Controller.levelComplete);
         if (right) return;
-        stage.run.host.Advance(0.5f);
         Assert.Equal(-440f, MiniGameStage.At("Pin").Y, 0);   // back to try again
     }
 
