@@ -20,14 +20,14 @@ internal static class AdScreensBench
             host.Advance(3f);
             ShopPanelHost.Instance.OpenShopPanel();
             host.Frames(warmup);
-            Report("first case with the shop open", Measure(host, frames));
+            Report("first case with the shop open", FrameStats.Measure(host, frames));
 
             ShopPanelHost.Instance.CloseShopPanel();
             SceneFader.Instance!.LoadAsync(SceneNames.Community);
             host.RunUntil(() => SceneManager.GetActiveScene().name == SceneNames.Community, 10f);
             host.Advance(3f);
             host.Frames(warmup);
-            Report("Community screen, cards moving, native ad filled", Measure(host, frames));
+            Report("Community screen, cards moving, native ad filled", FrameStats.Measure(host, frames));
             return 0;
         }
         finally
@@ -35,21 +35,6 @@ internal static class AdScreensBench
             try { Directory.Delete(data, true); }
             catch (IOException) { }
         }
-    }
-
-    private static FrameStats Measure(HeadlessHost host, int frames)
-    {
-        var stats = new FrameStats(frames);
-        var sw = new Stopwatch();
-        for (int f = 0; f < frames; f++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            sw.Restart();
-            host.Frame();
-            sw.Stop();
-            stats.Add(sw.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        return stats;
     }
 
     private static void Report(string what, FrameStats stats) =>

@@ -29,16 +29,7 @@ internal static class DailyBench
             DailyChallengeRoad.Open();
             host.Frames(120);
 
-            var stats = new FrameStats(frames);
-            var sw = new Stopwatch();
-            for (int f = 0; f < frames; f++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                sw.Restart();
-                host.Frame();
-                sw.Stop();
-                stats.Add(sw.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
-            }
+            var stats = FrameStats.Measure(host, frames);
             int files = Directory.Exists(Path.Combine(data, "Day Counter")) ? Directory.GetFiles(Path.Combine(data, "Day Counter")).Length : 0;
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"case list with the daily challenge: slowest frame while it opens {first:0.00} ms on the first visit ({files} day-counter files written), {second:0.00} ms on a later one"));

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using DovororezVorlan.Engine;
+
 namespace Bench;
 
 /// <summary>Per-frame samples of time and managed allocation, summarised as median and 99th percentile.</summary>
@@ -22,6 +25,23 @@ internal sealed class FrameStats
     }
 
     public int Count => count;
+
+    /// <summary>Runs <paramref name="frames"/> frames of the host, timing each and counting what it allocates; one watch
+    /// serves them all, so the measuring allocates nothing itself.</summary>
+    public static FrameStats Measure(HeadlessHost host, int frames)
+    {
+        var stats = new FrameStats(frames);
+        var sw = new Stopwatch();
+        for (int f = 0; f < frames; f++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            host.Frame();
+            sw.Stop();
+            stats.Add(sw.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return stats;
+    }
 
     public double Percentile(double p)
     {

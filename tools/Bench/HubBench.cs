@@ -36,16 +36,7 @@ internal static class HubBench
     private static void Measure(HeadlessHost host, string what, int warmup, int frames)
     {
         host.Frames(warmup);
-        var stats = new FrameStats(frames);
-        var sw = new Stopwatch();
-        for (int f = 0; f < frames; f++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            sw.Restart();
-            host.Frame();
-            sw.Stop();
-            stats.Add(sw.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        var stats = FrameStats.Measure(host, frames);
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{what}: frame median {stats.Percentile(50):0.000} ms, p99 {stats.Percentile(99):0.000} ms; {stats.TotalBytes / (double)stats.Count:0.#} bytes allocated per frame on average, {stats.MaxBytes} at most"));
     }

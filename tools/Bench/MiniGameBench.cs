@@ -23,8 +23,6 @@ internal static class MiniGameBench
             host.Advance(1.5f);
             var controller = GameController.Instance!;
             var sw = new Stopwatch();
-            // One watch for every frame: a new one each frame would be the only thing the frame allocates.
-            var w = new Stopwatch();
             for (int i = 0; i < controller.LevelTemplates.Count; i++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
@@ -34,14 +32,7 @@ internal static class MiniGameBench
                 long built = GC.GetAllocatedBytesForCurrentThread() - before;
                 host.Advance(0.5f);
                 host.Frames(warmup);
-                var stats = new FrameStats(frames);
-                for (int f = 0; f < frames; f++)
-                {
-                    long a = GC.GetAllocatedBytesForCurrentThread();
-                    w.Restart();
-                    host.Frame();
-                    stats.Add(w.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a);
-                }
+                var stats = FrameStats.Measure(host, frames);
                 Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"level {i + 1}: built in {sw.Elapsed.TotalMilliseconds:0.0} ms ({built / 1024.0:0} KiB); frame median {stats.Percentile(50):0.000} ms, p99 {stats.Percentile(99):0.000} ms, {stats.TotalBytes / (double)stats.Count:0.#} bytes a frame"));
             }

@@ -57,16 +57,7 @@ internal static class Program
         host.Boot();
         host.Frames(warmup);
 
-        var stats = new FrameStats(frames);
-        var sw = new Stopwatch();
-        for (int f = 0; f < frames; f++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            sw.Restart();
-            host.Frame();
-            sw.Stop();
-            stats.Add(sw.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        var stats = FrameStats.Measure(host, frames);
         var rt = host.runtime;
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"headless stress scene: {objects} UI objects, each with a looping tween and a routine; {rt.liveBehaviourCount} live behaviours, {rt.runningCoroutineCount} routines, {rt.drawList.Count} draw commands"));
