@@ -13,8 +13,7 @@ public sealed class AdSettings
     /// <summary>Set by the command line (false for "--no-ads") to override <see cref="adsAllowed"/> for a run.</summary>
     public static bool? overrideAdsAllowed;
 
-    private static AdSettings? cached;
-    private static EngineRuntime? cachedFor;
+    private static readonly PerRuntime<AdSettings> current = new(Load);
 
     public bool adsAllowed = true;
     public string primaryAppId = "dvsim-app-0000000000000000~0000000001";
@@ -37,82 +36,56 @@ public sealed class AdSettings
     public bool effectiveAdsAllowed => overrideAdsAllowed ?? adsAllowed;
 
     /// <summary>The settings of the running engine, read from the content folder on first use.</summary>
-    public static AdSettings Current
-    {
-        get
-        {
-            var runtime = EngineRuntime.Current;
-            if (cached is null || !ReferenceEquals(cachedFor, runtime))
-            {
-                cached = Load();
-                cachedFor = runtime;
-            }
-            return cached;
-        }
-    }
+    public static AdSettings Current => current.Value;
 
     /// <summary>Reads the settings file; a missing or damaged one is logged and the built-in values are used.</summary>
     public static AdSettings Load() => SettingsFile.Read<AdSettings>(ResourcePath, "Ad settings", "the built-in ad settings", Parse);
 
     /// <summary>Reads settings from JSON; null (with the reason) when the text is not a JSON object at all.</summary>
-    public static AdSettings? Parse(string json, out string problem)
+    public static AdSettings? Parse(string json, out string problem) => SettingsFile.ParseObject(json, out problem, Read);
+
+    private static AdSettings Read(JsonElement root)
     {
-        problem = "";
-        try
+        var s = new AdSettings();
+        s.adsAllowed = Bool(root, "adsAllowed", s.adsAllowed);
+        if (Section(root, "primary") is { } primary)
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            s.primaryAppId = Id(primary, "appId", s.primaryAppId);
+            s.bannerUnitId = Id(primary, "bannerUnitId", s.bannerUnitId);
+            if (Section(primary, "nativeUnitIds") is { } natives)
             {
-                problem = "the file is not a JSON object";
-                return null;
+                s.idNative = Id(natives, "main", s.idNative);
+                s.idLevelMenuNative = Id(natives, "levelMenu", s.idLevelMenuNative);
+                s.idBackButtonNative = Id(natives, "backButton", s.idBackButtonNative);
+                s.idNextButtonNative = Id(natives, "nextButton", s.idNextButtonNative);
+                s.idCentreButtonNative = Id(natives, "centreButton", s.idCentreButtonNative);
+                s.idHintPanelNative = Id(natives, "hintPanel", s.idHintPanelNative);
             }
-            var s = new AdSettings();
-            s.adsAllowed = Bool(root, "adsAllowed", s.adsAllowed);
-            if (Section(root, "primary") is { } primary)
-            {
-                s.primaryAppId = Id(primary, "appId", s.primaryAppId);
-                s.bannerUnitId = Id(primary, "bannerUnitId", s.bannerUnitId);
-                if (Section(primary, "nativeUnitIds") is { } natives)
-                {
-                    s.idNative = Id(natives, "main", s.idNative);
-                    s.idLevelMenuNative = Id(natives, "levelMenu", s.idLevelMenuNative);
-                    s.idBackButtonNative = Id(natives, "backButton", s.idBackButtonNative);
-                    s.idNextButtonNative = Id(natives, "nextButton", s.idNextButtonNative);
-                    s.idCentreButtonNative = Id(natives, "centreButton", s.idCentreButtonNative);
-                    s.idHintPanelNative = Id(natives, "hintPanel", s.idHintPanelNative);
-                }
-            }
-            if (Section(root, "mediation") is { } mediation)
-            {
-                s.mediationAppKey = Id(mediation, "appKey", s.mediationAppKey);
-                s.mediationAdUnits = Units(mediation, "adUnits", s.mediationAdUnits);
-                s.interstitialInterval = Number(mediation, "interstitialIntervalSeconds", s.interstitialInterval, 0f, 3600f);
-            }
-            if (Section(root, "network") is { } network)
-            {
-                var n = s.network;
-                n.enabled = Bool(network, "enabled", n.enabled);
-                n.fillRate = Number(network, "fillRate", n.fillRate, 0f, 1f);
-                n.loadLatency = Number(network, "loadLatencySeconds", n.loadLatency, 0f, 60f);
-                n.rewardedVideoSeconds = Number(network, "rewardedVideoSeconds", n.rewardedVideoSeconds, 0.1f, 120f);
-                n.interstitialCloseDelay = Number(network, "interstitialCloseDelaySeconds", n.interstitialCloseDelay, 0f, 60f);
-                n.bannerRefreshSeconds = Number(network, "bannerRefreshSeconds", n.bannerRefreshSeconds, 0f, 3600f);
-                n.adChoicesLogo = Text(network, "adChoicesLogo", n.adChoicesLogo);
-            }
-            if (root.TryGetProperty("houseAds", out var list))
-            {
-                var ads = HouseAds(list);
-                if (ads.Count > 0) s.houseAds = ads;
-                else Log.Warning("Ad settings: \"houseAds\" has no usable entry; using the built-in house ads");
-            }
-            return s;
         }
-        catch (Exception e) when (ContentFailure.Is(e))
+        if (Section(root, "mediation") is { } mediation)
         {
-            problem = ContentFailure.Describe(e, json);
-            return null;
+            s.mediationAppKey = Id(mediation, "appKey", s.mediationAppKey);
+            s.mediationAdUnits = Units(mediation, "adUnits", s.mediationAdUnits);
+            s.interstitialInterval = Number(mediation, "interstitialIntervalSeconds", s.interstitialInterval, 0f, 3600f);
         }
+        if (Section(root, "network") is { } network)
+        {
+            var n = s.network;
+            n.enabled = Bool(network, "enabled", n.enabled);
+            n.fillRate = Number(network, "fillRate", n.fillRate, 0f, 1f);
+            n.loadLatency = Number(network, "loadLatencySeconds", n.loadLatency, 0f, 60f);
+            n.rewardedVideoSeconds = Number(network, "rewardedVideoSeconds", n.rewardedVideoSeconds, 0.1f, 120f);
+            n.interstitialCloseDelay = Number(network, "interstitialCloseDelaySeconds", n.interstitialCloseDelay, 0f, 60f);
+            n.bannerRefreshSeconds = Number(network, "bannerRefreshSeconds", n.bannerRefreshSeconds, 0f, 3600f);
+            n.adChoicesLogo = Text(network, "adChoicesLogo", n.adChoicesLogo);
+        }
+        if (root.TryGetProperty("houseAds", out var list))
+        {
+            var ads = HouseAds(list);
+            if (ads.Count > 0) s.houseAds = ads;
+            else Log.Warning("Ad settings: \"houseAds\" has no usable entry; using the built-in house ads");
+        }
+        return s;
     }
 
     /// <summary>Hands the network its behaviour and its inventory.</summary>

@@ -11,8 +11,7 @@ public sealed class LinkSettings
 {
     public const string ResourcePath = "Settings/links";
 
-    private static LinkSettings? cached;
-    private static EngineRuntime? cachedFor;
+    private static readonly PerRuntime<LinkSettings> current = new(Load);
 
     /// <summary>The game's profile in the photo-sharing app; opens the app where it is installed.</summary>
     public string photoProfileAppLink = "https://photos.vorlangames.example/_u/dovororez.vorlan";
@@ -30,59 +29,33 @@ public sealed class LinkSettings
     public string makerWebPage = "https://vorlangames.example/games";
 
     /// <summary>The settings of the running engine, read from the content folder on first use.</summary>
-    public static LinkSettings Current
-    {
-        get
-        {
-            var runtime = EngineRuntime.Current;
-            if (cached is null || !ReferenceEquals(cachedFor, runtime))
-            {
-                cached = Load();
-                cachedFor = runtime;
-            }
-            return cached;
-        }
-    }
+    public static LinkSettings Current => current.Value;
 
     public static LinkSettings Load() => SettingsFile.Read<LinkSettings>(ResourcePath, "Link settings", "the built-in addresses", Parse);
 
     /// <summary>Reads settings from JSON; null (with the reason) when the text is not a JSON object at all.</summary>
-    public static LinkSettings? Parse(string json, out string problem)
+    public static LinkSettings? Parse(string json, out string problem) => SettingsFile.ParseObject(json, out problem, Read);
+
+    private static LinkSettings Read(JsonElement root)
     {
-        problem = "";
-        try
+        var s = new LinkSettings();
+        if (Section(root, "shop") is { } shop)
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                problem = "the file is not a JSON object";
-                return null;
-            }
-            var s = new LinkSettings();
-            if (Section(root, "shop") is { } shop)
-            {
-                s.photoProfileAppLink = Address(shop, "photoProfileAppLink", s.photoProfileAppLink);
-                s.photoProfileWebPage = Address(shop, "photoProfileWebPage", s.photoProfileWebPage);
-                s.pellinChannel = Address(shop, "pellinChannel", s.pellinChannel);
-                s.kazChannel = Address(shop, "kazChannel", s.kazChannel);
-                s.vorlanChannel = Address(shop, "vorlanChannel", s.vorlanChannel);
-            }
-            if (Section(root, "community") is { } community)
-            {
-                s.brindleStore = Address(community, "brindleStore", s.brindleStore);
-                s.quorvel2Store = Address(community, "quorvel2Store", s.quorvel2Store);
-                s.quillonStore = Address(community, "quillonStore", s.quillonStore);
-                s.makerStorePage = Address(community, "makerStorePage", s.makerStorePage);
-                s.makerWebPage = Address(community, "makerWebPage", s.makerWebPage);
-            }
-            return s;
+            s.photoProfileAppLink = Address(shop, "photoProfileAppLink", s.photoProfileAppLink);
+            s.photoProfileWebPage = Address(shop, "photoProfileWebPage", s.photoProfileWebPage);
+            s.pellinChannel = Address(shop, "pellinChannel", s.pellinChannel);
+            s.kazChannel = Address(shop, "kazChannel", s.kazChannel);
+            s.vorlanChannel = Address(shop, "vorlanChannel", s.vorlanChannel);
         }
-        catch (JsonException e)
+        if (Section(root, "community") is { } community)
         {
-            problem = e.Message;
-            return null;
+            s.brindleStore = Address(community, "brindleStore", s.brindleStore);
+            s.quorvel2Store = Address(community, "quorvel2Store", s.quorvel2Store);
+            s.quillonStore = Address(community, "quillonStore", s.quillonStore);
+            s.makerStorePage = Address(community, "makerStorePage", s.makerStorePage);
+            s.makerWebPage = Address(community, "makerWebPage", s.makerWebPage);
         }
+        return s;
     }
 
     private static JsonElement? Section(JsonElement parent, string key)
