@@ -5,23 +5,10 @@ namespace DovororezVorlan;
 /// <summary>Keeps a text that is put together from phrases (a count, a name, a state) in the current language and its
 /// font: it builds the text again on every language change and each time it is shown again.</summary>
 /// <remarks>A text bound to a single phrase uses <see cref="LocalizedText"/>; this is for everything else a player reads.</remarks>
-public sealed class FollowedText : Behaviour
+public sealed class FollowedText : LanguageFollower
 {
     private Func<string>? compose;
     private Text? target;
-    private Action? refresh;
-
-    protected override void OnEnable()
-    {
-        refresh ??= Refresh;
-        LocalizationSettings.localizationChanged += refresh;
-        Refresh();
-    }
-
-    protected override void OnDisable()
-    {
-        if (refresh is not null) LocalizationSettings.localizationChanged -= refresh;
-    }
 
     /// <summary>Shows what <paramref name="newCompose"/> builds now and again after every change; null stops following.</summary>
     public void Follow(Func<string>? newCompose)
@@ -32,7 +19,7 @@ public sealed class FollowedText : Behaviour
 
     public bool following => compose is not null;
 
-    public void Refresh()
+    public override void Refresh()
     {
         if (compose is null) return;
         if (target is null || !target) target = GetComponent<Text>();

@@ -3,26 +3,13 @@ using DovororezVorlan.Engine;
 namespace DovororezVorlan;
 
 /// <summary>Keeps the sibling Text showing a case text in the current language and its script's font, following language changes.</summary>
-public sealed class CaseTextView : Behaviour
+public sealed class CaseTextView : LanguageFollower
 {
     public CaseText? source;
     /// <summary>Optional: a format with "{0}" where the text goes.</summary>
     public string? format;
 
     private Text? target;
-    private Action? refresh;
-
-    protected override void OnEnable()
-    {
-        refresh ??= Refresh;
-        LocalizationSettings.localizationChanged += refresh;
-        Refresh();
-    }
-
-    protected override void OnDisable()
-    {
-        if (refresh is not null) LocalizationSettings.localizationChanged -= refresh;
-    }
 
     public void Show(CaseText text)
     {
@@ -43,7 +30,7 @@ public sealed class CaseTextView : Behaviour
         };
     }
 
-    public void Refresh()
+    public override void Refresh()
     {
         if (target is null || !target) target = GetComponent<Text>();
         if (target is null) return;

@@ -3,11 +3,10 @@ using DovororezVorlan.Engine;
 namespace DovororezVorlan.StoryMode;
 
 /// <summary>Shows the text of a translation key in the sibling Text, in the current language and its font, following language changes.</summary>
-public class TranslatedText : Behaviour
+public class TranslatedText : LanguageFollower
 {
     private string key = "";
     private Text? target;
-    private Action? refresh;
 
     public string translationKey
     {
@@ -25,19 +24,7 @@ public class TranslatedText : Behaviour
     /// <summary>The Text this widget fills.</summary>
     public Text? text => target is not null && target ? target : target = GetComponent<Text>();
 
-    protected override void OnEnable()
-    {
-        refresh ??= Refresh;
-        LocalizationSettings.localizationChanged += refresh;
-        Refresh();
-    }
-
-    protected override void OnDisable()
-    {
-        if (refresh is not null) LocalizationSettings.localizationChanged -= refresh;
-    }
-
-    public void Refresh()
+    public override void Refresh()
     {
         var t = text;
         if (t is null) return;
