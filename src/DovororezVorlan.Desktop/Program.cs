@@ -221,6 +221,7 @@ internal static class Program
         public bool headless => false;
         public IAdjustableClock? clock => Inner?.clock;
         public string? SaveScreenshot(string file) => Inner is { } d ? d.SaveScreenshot(file) : "the window is not open yet";
+        public string? CheckRedraw() => Inner is { } d ? d.CheckRedraw() : "the window is not open yet";
         public void Background(float seconds) => Inner?.Background(seconds);
     }
 }

@@ -192,6 +192,27 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Compares the kept frame, as the window shows it, with the same draw list drawn whole; returns how they
+    /// differ, or null when they match.</summary>
+    public string? CheckRedraw()
+    {
+        if (renderer is null || game.GraphicsDevice is null) return "the window has not drawn a frame yet";
+        var shown = renderer.ReadKeptFrame();
+        if (shown is null) return null;
+        renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds);
+        var whole = renderer.ReadKeptFrame()!;
+        int differing = 0, firstX = -1, firstY = -1;
+        int w = game.GraphicsDevice.PresentationParameters.BackBufferWidth;
+        for (int i = 0; i < shown.Length && i < whole.Length; i++)
+        {
+            XColor a = shown[i], b = whole[i];
+            if (Math.Abs(a.R - b.R) <= 2 && Math.Abs(a.G - b.G) <= 2 && Math.Abs(a.B - b.B) <= 2) continue;
+            if (differing++ == 0) (firstX, firstY) = (i % w, i / w);
+        }
+        Log.Info($"redraw check: {renderer.framesRedrawnInPart} frames drawn again in part so far; {differing} pixels differ");
+        return differing == 0 ? null : $"{differing} pixels differ from the frame drawn whole, the first at ({firstX}, {firstY})";
+    }
+
     private static (int, int) WindowSize(int width, int height, bool landscape)
     {
         width = Math.Max(64, width);
@@ -277,7 +298,8 @@ public sealed class DesktopHost : IDisposable
     {
         if (renderer is null || built is null || exited) return;
         long t0 = Stopwatch.GetTimestamp();
-        renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds);
+        renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds,
+            shown: options.drawEveryFrame || redrawRequested ? null : lastDrawn);
         lastDrawMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         framesDrawn++;
         redrawRequested = false;
@@ -301,7 +323,8 @@ public sealed class DesktopHost : IDisposable
         if (options.rememberWindow) Guard(() => game.CurrentPlacement().Save(), "keeping the window's place");
         Guard(runtime.BroadcastQuit, "quitting");
         if (frameTimes is not null && options.frameTimesFile is { } file) frameTimes.Write(file);
-        Log.Info($"window closing: {framesDrawn} frames drawn, {framesSkipped} unchanged ones not drawn again, {pacer.lateFrames} late");
+        Log.Info($"window closing: {framesDrawn} frames drawn, {framesSkipped} unchanged ones not drawn again, " +
+                 $"{renderer?.framesRedrawnInPart ?? 0} drawn again only where they changed, {pacer.lateFrames} late");
         if (renderer is { } r)
             Log.Info($"memory at close: managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB; textures: text {r.textCache.bytesInUse / 1048576.0:0.0} MB in {r.textCache.count}, " +
                      $"pictures {r.sprites.bytesInUse / 1048576.0:0.0} MB in {r.sprites.svgTextureCount} ({r.sprites.documentCount} parsed documents), " +

@@ -10,6 +10,7 @@ public sealed class DesktopScriptDriver : IScriptDriver
     public bool headless => false;
     public IAdjustableClock? clock => host.runtime.services.clock as IAdjustableClock;
     public string? SaveScreenshot(string file) => host.SaveScreenshot(file);
+    public string? CheckRedraw() => host.CheckRedraw();
 
     public void Background(float seconds)
     {

@@ -57,7 +57,9 @@ public sealed partial class DesktopRenderer : IDisposable
     /// <summary>Clears the window to the bar colour and draws the list over the canvas area.</summary>
     /// <param name="seconds">A steadily rising real time, which decides when unused textures are dropped.</param>
     /// <param name="complete">Make every text block this frame needs, whatever it costs (a screenshot).</param>
-    public void Draw(DrawList list, float canvasWidth, float canvasHeight, double seconds, bool complete = false)
+    /// <param name="shown">The list the window shows now, when the caller keeps it: only what changed since is drawn
+    /// again, over the kept frame. Without it the whole frame is drawn.</param>
+    public void Draw(DrawList list, float canvasWidth, float canvasHeight, double seconds, bool complete = false, DrawListSnapshot? shown = null)
     {
         now = seconds;
         this.complete = complete;
@@ -65,35 +67,61 @@ public sealed partial class DesktopRenderer : IDisposable
         textsDeferred = 0;
         Prepare();
         var pp = device.PresentationParameters;
-        letterbox = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, canvasWidth, canvasHeight);
-        device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        device.Clear(barColor);
-        if (shapes.white.texture is { } white)
-            LetterboxFill.Draw(batch, white, letterbox, LetterboxFill.BackdropOf(list, canvasWidth, canvasHeight, barColour));
-        fanEffect.Projection = XMatrix.CreateOrthographicOffCenter(0, pp.BackBufferWidth, pp.BackBufferHeight, 0, 0, 1);
-
-        clipDepth = 0;
-        clip = letterbox.viewport;
-        Begin();
+        int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
+        var box = Letterbox.Fit(width, height, canvasWidth, canvasHeight);
+        bool sameBox = box.scale == letterbox.scale && box.viewport == letterbox.viewport && box.windowWidth == letterbox.windowWidth
+                       && box.windowHeight == letterbox.windowHeight;
+        letterbox = box;
+        KeepFrame(width, height);
         var view = letterbox.canvasToWindow;
-        int drawn = 0;
-        for (int i = 0; i < list.Count; i++)
+        EnsureBounds(list.Count);
+        bool partial = shown is not null && !complete && frameKept && sameBox && !lastFrameIncomplete && TryFindChanged(list, shown, view);
+
+        device.SetRenderTarget(frame);
+        device.Viewport = new Viewport(0, 0, width, height);
+        fanEffect.Projection = XMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        int passes = 1;
+        if (!partial)
         {
-            ref var c = ref list[i];
-            var toWindow = c.transform * view;
-            switch (c.kind)
-            {
-                case DrawKind.Shape: DrawShape(ref c, toWindow); break;
-                case DrawKind.Sprite: DrawSprite(ref c, toWindow); break;
-                case DrawKind.Text: DrawText(ref c, toWindow); break;
-                case DrawKind.PushClip: PushClip(ref c, toWindow); break;
-                case DrawKind.PopClip: PopClip(); break;
-            }
-            drawn++;
+            device.Clear(barColor);
+            if (shapes.white.texture is { } white)
+                LetterboxFill.Draw(batch, white, letterbox, LetterboxFill.BackdropOf(list, canvasWidth, canvasHeight, barColour));
+            lastRedrawnPixels = (long)width * height;
+            framesRedrawnWhole++;
         }
-        End();
-        commandsDrawn = drawn;
+        else
+        {
+            // An unchanged list (a repaint) still walks its commands, measuring only, so every texture on the screen stays in use.
+            measuring = changedCount == 0;
+            passes = Math.Max(1, changedCount);
+            lastRedrawnPixels = 0;
+            for (int k = 0; k < changedCount; k++) lastRedrawnPixels += (long)changedRects[k].Width * changedRects[k].Height;
+            framesRedrawnInPart++;
+        }
+
+        for (int pass = 0; pass < passes; pass++)
+        {
+            clipDepth = 0;
+            clip = !partial ? letterbox.viewport : measuring ? XRectangle.Empty : changedRects[pass];
+            Begin();
+            // What is drawn again is drawn over the backdrop the whole frame starts from.
+            if (partial && !measuring && shapes.white.texture is { } under) batch.Draw(under, clip, barColor);
+            for (int i = 0; i < list.Count; i++)
+            {
+                ref var c = ref list[i];
+                StartBounds();
+                DrawCommand(ref c, c.transform * view);
+                if (pass == 0) bounds[i] = EndBounds();
+            }
+            End();
+        }
+        measuring = false;
+        commandsDrawn = list.Count;
+        (lastBounds, bounds) = (bounds, lastBounds);
+        lastBoundsCount = list.Count;
         PicturePreparation.pending = sprites.pending + textsDeferred;
+        lastFrameIncomplete = PicturePreparation.pending > 0;
+        ShowFrame(width, height);
 
         if (now - lastTrim >= 1.0)
         {
@@ -105,6 +133,18 @@ public sealed partial class DesktopRenderer : IDisposable
             long released = textCache.bytesReleased + sprites.bytesReleased + shapes.bytesReleased + sprites.documentsDropped;
             if (released != lastReleased) NativeHeap.TrimSoon();
             lastReleased = released;
+        }
+    }
+
+    private void DrawCommand(ref DrawCommand c, in Matrix3x2 toWindow)
+    {
+        switch (c.kind)
+        {
+            case DrawKind.Shape: DrawShape(ref c, toWindow); break;
+            case DrawKind.Sprite: DrawSprite(ref c, toWindow); break;
+            case DrawKind.Text: DrawText(ref c, toWindow); break;
+            case DrawKind.PushClip: if (!measuring) PushClip(ref c, toWindow); break;
+            case DrawKind.PopClip: if (!measuring) PopClip(); break;
         }
     }
 
@@ -264,7 +304,8 @@ public sealed partial class DesktopRenderer : IDisposable
             Detail(c.transform), now, allowed);
         if (block is null)
         {
-            textsDeferred++;
+            if (measuring) measureLost = true;
+            else textsDeferred++;
             return;
         }
         if (block.texture is null || block.pixelsPerUnit <= 0) return;
@@ -320,6 +361,8 @@ public sealed partial class DesktopRenderer : IDisposable
         in Matrix3x2 toWindow, bool snap)
     {
         if (!QuadPlacement.TryCompute(toWindow, x0, y0, x1, y1, source.Width, source.Height, out var q)) return;
+        AddBounds(x0, y0, x1, y1, toWindow);
+        if (measuring) return;
         var position = new XVector2(q.position.X, q.position.Y);
         // Text drawn one texel per pixel stays sharp only on whole pixels.
         if (snap && MathF.Abs(q.rotation) < 1e-3f && MathF.Abs(q.scale.X - 1f) < 0.02f && MathF.Abs(q.scale.Y - 1f) < 0.02f)
@@ -332,6 +375,8 @@ public sealed partial class DesktopRenderer : IDisposable
     {
         int n = RadialFill.Build(amount, origin, clockwise, fanPoints);
         if (n < 3) return;
+        AddBounds(x0, y0, x1, y1, toWindow);
+        if (measuring) return;
         int v = 0;
         for (int i = 1; i + 1 < n; i++)
         {
@@ -366,6 +411,7 @@ public sealed partial class DesktopRenderer : IDisposable
         shapes.Dispose();
         fanEffect.Dispose();
         scissored.Dispose();
+        frame?.Dispose();
         batch.Dispose();
     }
 }

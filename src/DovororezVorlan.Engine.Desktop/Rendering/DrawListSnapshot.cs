@@ -28,10 +28,17 @@ public sealed class DrawListSnapshot
         count = commands.Length;
     }
 
+    /// <summary>The commands of the last list taken; empty before the first.</summary>
+    public ReadOnlySpan<DrawCommand> commands => count < 0 ? ReadOnlySpan<DrawCommand>.Empty : items.AsSpan(0, count);
+
+    /// <summary>Whether a list has been taken since the last <see cref="Invalidate"/>.</summary>
+    public bool taken => count >= 0;
+
     /// <summary>Forgets the last list, so the next frame is drawn whatever it holds.</summary>
     public void Invalidate() => count = -1;
 
-    private static bool Same(in DrawCommand a, in DrawCommand b) =>
+    /// <summary>Whether two commands draw exactly the same pixels (given the same textures).</summary>
+    public static bool Same(in DrawCommand a, in DrawCommand b) =>
         a.kind == b.kind && a.transform == b.transform && a.rect == b.rect && a.color == b.color &&
         a.cornerRadius == b.cornerRadius && a.outlineWidth == b.outlineWidth && a.outlineColor == b.outlineColor &&
         a.shadowSize == b.shadowSize && a.shadowOffset == b.shadowOffset && a.shadowColor == b.shadowColor &&

@@ -35,6 +35,7 @@ public static class ScriptParser
         ["expect-pref"] = (2, int.MaxValue),
         ["expect-data"] = (3, int.MaxValue),
         ["screenshot"] = (1, int.MaxValue),
+        ["check-redraw"] = (0, 0),
         ["log"] = (0, int.MaxValue),
         ["load-scene"] = (1, int.MaxValue),
         ["quit"] = (0, 0),

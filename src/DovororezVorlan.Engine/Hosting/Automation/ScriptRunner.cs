@@ -350,6 +350,16 @@ public sealed class ScriptRunner
                 else Log.Info($"script: screenshot saved to {c.rest}");
                 return true;
 
+            case "check-redraw":
+            {
+                if (driver.headless) return true;
+                if (phase++ == 0) return false;   // let one frame draw first
+                var difference = driver.CheckRedraw();
+                if (difference is not null) Fail(c, difference);
+                else Log.Info("script: the frame on the screen matches the frame drawn whole");
+                return true;
+            }
+
             case "log":
                 Log.Info($"script: {c.rest}");
                 return true;
