@@ -28,7 +28,7 @@ internal sealed class DesktopGame : Game
         // Keys as events: a press and release between two frames is never seen by the state read each frame.
         Window.KeyDown += (_, e) => host.input.OnKey(e.Key, true);
         Window.KeyUp += (_, e) => host.input.OnKey(e.Key, false);
-        mouseWatch = new SdlMouseWatch(host.input.queue);
+        mouseWatch = new SdlMouseWatch(host.input.queue) { exposed = host.RequestRedraw };
         Activated += (_, _) => { host.input.SetFocused(true, host.runtimeIfBuilt); host.RequestRedraw(); };
         Deactivated += (_, _) => { host.input.SetFocused(false, host.runtimeIfBuilt); host.RequestRedraw(); };
     }
@@ -160,7 +160,7 @@ internal sealed class DesktopGame : Game
             SetFullScreen(true);
         }
         // The pacer, not vertical sync, sets the rate: many drivers and virtual displays do not honour it.
-        host.OnUpdate((float)host.pacer.WaitForNextFrame());
+        host.OnUpdate((float)host.pacer.WaitForNextFrame(host.NextWaitFrames()));
         base.Update(gameTime);
         if (!host.WantsDraw()) SuppressDraw();
     }

@@ -29,8 +29,18 @@ public sealed class DesktopHost : IDisposable
     private bool redrawRequested = true;
     private double lastPresented;
 
-    /// <summary>An unchanged screen is still presented this often, so a window the desktop damaged is repaired.</summary>
-    public const double IdleRepaintSeconds = 0.5;
+    /// <summary>An unchanged screen is still presented this often, in case the desktop damaged the window without
+    /// telling (it tells of an uncovered window, which is presented again at once).</summary>
+    public const double IdleRepaintSeconds = 2;
+    /// <summary>After this many frames in a row that changed nothing the loop ticks only every <see cref="IdleStride"/>
+    /// frame slots: an untouched, unchanging screen costs a third of the updates, and the first input after it is
+    /// answered at most two slots later.</summary>
+    public const int SlowAfterUnchangedFrames = 30;
+    public const int IdleStride = 3;
+    private int unchangedFrames;
+
+    /// <summary>Frame slots the coming wait spans: one while the screen changes, <see cref="IdleStride"/> once it rests.</summary>
+    internal int NextWaitFrames() => unchangedFrames >= SlowAfterUnchangedFrames && !options.drawEveryFrame ? IdleStride : 1;
 
     /// <summary>Opens the window; the runtime is built with <paramref name="createRuntime"/> once the window shows its
     /// first frame, so the player sees the desk's colour at once instead of waiting for the engine and its fonts.</summary>
@@ -289,8 +299,13 @@ public sealed class DesktopHost : IDisposable
     internal bool WantsDraw()
     {
         if (options.drawEveryFrame || renderer is null || built is null || exited || redrawRequested || renderer.picturesPending > 0) return true;
-        if (clock.Elapsed.TotalSeconds - lastPresented >= IdleRepaintSeconds || lastDrawn.Differs(runtime.drawList)) return true;
+        if (clock.Elapsed.TotalSeconds - lastPresented >= IdleRepaintSeconds || lastDrawn.Differs(runtime.drawList))
+        {
+            unchangedFrames = 0;
+            return true;
+        }
         framesSkipped++;
+        unchangedFrames++;
         return false;
     }
 
@@ -299,7 +314,7 @@ public sealed class DesktopHost : IDisposable
         if (renderer is null || built is null || exited) return;
         long t0 = Stopwatch.GetTimestamp();
         renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds,
-            shown: options.drawEveryFrame || redrawRequested ? null : lastDrawn);
+            shown: options.drawEveryFrame ? null : lastDrawn);
         lastDrawMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         framesDrawn++;
         redrawRequested = false;

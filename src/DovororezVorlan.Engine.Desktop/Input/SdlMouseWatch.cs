@@ -3,12 +3,16 @@ using System.Runtime.InteropServices;
 namespace DovororezVorlan.Engine.Desktop;
 
 /// <summary>Hears every left mouse press and release of the window as it happens, through an event watch on the
-/// window library, so a press and release that both fall between two frames (a touchpad tap) are not lost.</summary>
+/// window library, so a press and release that both fall between two frames (a touchpad tap) are not lost; and
+/// hears when the desktop uncovers the window, so an unchanging screen is presented again only then.</summary>
 /// <remarks>The state read at each frame only knows where the button is now. Where the window library cannot be
 /// reached the watch stays off and the frame's state is all there is (<see cref="active"/> is false).</remarks>
 internal sealed class SdlMouseWatch : IDisposable
 {
-    private const uint MouseButtonDown = 0x401, MouseButtonUp = 0x402;
+    private const uint MouseButtonDown = 0x401, MouseButtonUp = 0x402, WindowEvent = 0x200;
+    // The window event's kind, after type, timestamp and window: shown, exposed, restored.
+    private const int WindowEventOffset = 12;
+    private const byte Shown = 1, Exposed = 3, Restored = 9;
     private const byte LeftButton = 1;
     // Offsets in the window library's mouse-button event: type, timestamp, window, which, then button and state bytes, x, y.
     private const int ButtonOffset = 16, XOffset = 20, YOffset = 24;
@@ -44,6 +48,9 @@ internal sealed class SdlMouseWatch : IDisposable
         active = true;
     }
 
+    /// <summary>Called when the desktop uncovers or restores the window, whose picture it may have lost.</summary>
+    public Action? exposed;
+
     /// <summary>True while mouse buttons reach the queue as events.</summary>
     public bool active { get; private set; }
 
@@ -70,6 +77,12 @@ internal sealed class SdlMouseWatch : IDisposable
         try
         {
             uint type = (uint)Marshal.ReadInt32(e);
+            if (type == WindowEvent)
+            {
+                byte kind = Marshal.ReadByte(e, WindowEventOffset);
+                if (kind is Shown or Exposed or Restored) exposed?.Invoke();
+                return 1;
+            }
             if (type != MouseButtonDown && type != MouseButtonUp) return 1;
             if (Marshal.ReadByte(e, ButtonOffset) != LeftButton) return 1;
             queue.Enqueue(InputEvent.Mouse(Marshal.ReadInt32(e, XOffset), Marshal.ReadInt32(e, YOffset), type == MouseButtonDown));

@@ -38,6 +38,7 @@ public sealed class EngineRuntime : IDisposable
         this.services = services;
         Time.Reset();
         Input.Reset();
+        CalmMotion.Reset();
         Rand.source = services.random;
         systems = new List<Action>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < systems.Length; i++) systems[i] = new List<Action>();

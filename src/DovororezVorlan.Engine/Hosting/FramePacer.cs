@@ -40,7 +40,8 @@ public sealed class FramePacer
     public long lateFrames { get; private set; }
 
     /// <summary>Waits until the next frame is due and returns the real seconds since the previous one.</summary>
-    public double WaitForNextFrame()
+    /// <param name="frames">Frame slots this wait spans: more than one lets an unchanging screen tick less often.</param>
+    public double WaitForNextFrame(int frames = 1)
     {
         double t = now();
         if (!started)
@@ -52,14 +53,15 @@ public sealed class FramePacer
         }
         if (interval > 0)
         {
-            double wake = next - slack;
+            double due = next + (Math.Max(1, frames) - 1) * interval;
+            double wake = due - slack;
             if (t < wake)
             {
                 sleep(wake - t);
                 t = now();
             }
-            else if (t > next) lateFrames++;
-            next += interval;
+            else if (t > due) lateFrames++;
+            next = due + interval;
             if (t - next > interval) next = t + interval;
         }
         double delta = t - last;

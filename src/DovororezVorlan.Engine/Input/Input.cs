@@ -40,6 +40,9 @@ public static class Input
     public static bool multiTouchEnabled { get; set; } = true;
     /// <summary>Characters typed this frame, for input fields.</summary>
     public static string inputString { get; private set; } = "";
+    /// <summary>Real seconds since the player last pressed, released, moved the pointer, scrolled or typed.</summary>
+    public static float secondsSinceInput => Time.unscaledTime - lastInputTime;
+    private static float lastInputTime;
     private static readonly System.Text.StringBuilder typed = new();
 
     public static Touch GetTouch(int index) => activeTouches[index];
@@ -97,6 +100,7 @@ public static class Input
             anyKeyDown |= keyDownPending[k];
             keyDownPending[k] = keyUpPending[k] = false;
         }
+        bool active = anyKeyDown || pendingScroll != 0 || typed.Length > 0;
         mouseScrollDelta = new Vector2(0, pendingScroll);
         pendingScroll = 0;
         inputString = typed.Length == 0 ? "" : typed.ToString();
@@ -124,7 +128,7 @@ public static class Input
                 wasDown[i] = false;
                 releasedSinceLastFrame[i] = false;
                 // A new press that came right after the release begins next frame instead of being lost.
-                if (pressedSinceLastFrame[i]) { t.position = pos; if (wasDown[i] || t.phase == TouchPhase.Ended) activeTouches[activeTouchCount++] = t; continue; }
+                if (pressedSinceLastFrame[i]) { active = true; t.position = pos; if (wasDown[i] || t.phase == TouchPhase.Ended) activeTouches[activeTouchCount++] = t; continue; }
             }
             else if (wasDown[i])
             {
@@ -135,9 +139,11 @@ public static class Input
                 t.phase = TouchPhase.Canceled;
             }
             pressedSinceLastFrame[i] = false;
+            active |= t.deltaPosition != Vector2.Zero || t.phase is TouchPhase.Began or TouchPhase.Ended;
             t.position = pos;
             if (wasDown[i] || t.phase == TouchPhase.Ended) activeTouches[activeTouchCount++] = t;
         }
+        if (active) lastInputTime = Time.unscaledTime;
     }
 
     internal static void Reset()
@@ -156,5 +162,6 @@ public static class Input
         pendingScroll = 0;
         typed.Clear();
         acceleration = new Vector3(0, -1, 0);
+        lastInputTime = 0f;
     }
 }

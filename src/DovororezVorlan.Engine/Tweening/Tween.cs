@@ -21,6 +21,11 @@ public abstract class Tween
     internal bool killed;
     internal bool completed;
     internal bool paused;
+    /// <summary>Set by <see cref="PauseAtRest"/>: the tween pauses when its play head next reaches a rest point.</summary>
+    internal bool restPending;
+    /// <summary>Calm motion: advanced only on <see cref="CalmMotion.poseFrame"/>s, by the time gathered since the last.</summary>
+    internal bool calm;
+    internal float heldTime;
     internal bool started;
     internal bool registered;
     internal int joinFrame;
@@ -96,6 +101,20 @@ public abstract class Tween
     {
         if (RefuseNested(nameof(Play))) return;
         paused = false;
+        restPending = false;
+    }
+
+    /// <summary>Plays on to the end of the current round (a yoyo's way there and back, another loop's pass) and pauses
+    /// there, showing its start values, so a loop comes to rest without a jump; <see cref="Play"/> goes on from there.</summary>
+    public void PauseAtRest()
+    {
+        if (RefuseNested(nameof(PauseAtRest)) || paused) return;
+        if (!(durationValue > 0f) || position == 0.0)
+        {
+            paused = true;
+            return;
+        }
+        restPending = true;
     }
 
     /// <summary>Puts the tween back to its start values and plays it again, delay included; works after it has finished too.</summary>
@@ -149,6 +168,18 @@ public abstract class Tween
             delayLeft = 0f;
         }
         else if (started && dt == 0f) return;
+        if (restPending)
+        {
+            double round = loopTypeValue == LoopType.Yoyo ? 2.0 * durationValue : durationValue;
+            double rest = (Math.Floor(position / round) + 1.0) * round;
+            if (position + dt >= rest && rest < fullDuration)
+            {
+                restPending = false;
+                paused = true;
+                Goto(rest);
+                return;
+            }
+        }
         Goto(position + dt);
         if (completed) killed = true;
     }

@@ -78,7 +78,15 @@ internal sealed class TweenSystem
             }
             try
             {
-                t.Advance(t.independent ? real : scaled);
+                float dt = t.independent ? real : scaled;
+                if (t.calm)
+                {
+                    t.heldTime += dt;
+                    if (!CalmMotion.poseFrame) continue;
+                    dt = t.heldTime;
+                    t.heldTime = 0f;
+                }
+                t.Advance(dt);
             }
             catch (Exception e)
             {

@@ -71,22 +71,24 @@ public sealed class Helper : Behaviour
         if (helper_Hand is null || done) return;
         shown = true;
         helper_Hand.SetActive(true);
+        CalmMotion.Wake();
     }
 
-    /// <summary>The hand: an amber pointing finger that bobs over the place to tap.</summary>
+    /// <summary>The hand: an amber pointing finger that bobs over the place to tap, resting with the other calm motion.</summary>
     public static GameObject BuildHand(Transform parent, Vector2 position)
     {
         var hand = UiKit.Place(parent, "HelperHand", position, new Vector2(180, 180));
+        var calm = hand.gameObject.AddComponent<CalmTweens>();
         var ring = UiKit.Panel(hand, "Ring", new Vector2(0, 70), new Vector2(110, 110), UiPalette.Amber.WithAlpha(0.25f));
         ring.cornerRadius = 55f;
         ring.shadowSize = 0f;
         ring.outlineWidth = 5f;
         ring.outlineColor = UiPalette.Amber;
         ring.raycastTarget = false;
-        ring.transform.TweenScale(1.25f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad).SetUpdate(true);
+        calm.Add(ring.transform.TweenScale(1.25f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad).SetUpdate(true));
         var finger = UiKit.Label(hand, "Finger", UiButtons.PointingHandGlyph, new Vector2(0, -30), new Vector2(170, 170), 150f, UiPalette.Amber);
         finger.resizeTextForBestFit = false;
-        finger.transform.TweenLocalMoveY(-10f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad).SetUpdate(true);
+        calm.Add(finger.transform.TweenLocalMoveY(-10f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad).SetUpdate(true));
         return hand.gameObject;
     }
 }

@@ -27,6 +27,9 @@ public sealed class Composition : Behaviour
         public Vector3 restScale;
         /// <summary>Slides come in from the nearer side of the stage.</summary>
         public float slideSign;
+        /// <summary>Seconds this piece's animation has played; it stands still while the piece rests.</summary>
+        public float time;
+        public bool resting;
     }
 
     public RectTransform? stage;
@@ -39,13 +42,70 @@ public sealed class Composition : Behaviour
     protected override void OnEnable()
     {
         clock = 0f;
-        Pose(0f);
+        CalmMotion.Wake();
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            pieces[i].time = 0f;
+            pieces[i].resting = false;
+        }
+        Pose();
     }
 
     protected override void Update()
     {
-        clock += Time.deltaTime;
-        Pose(clock);
+        float dt = Time.deltaTime;
+        clock += dt;
+        bool rest = CalmMotion.resting, settled = false, once = false;
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            ref var p = ref pieces[i];
+            if (p.resting)
+            {
+                if (rest) continue;
+                p.resting = false;
+            }
+            float before = p.time;
+            p.time += dt;
+            // A slide or a fade is quick, not calm: it takes every frame while it lasts.
+            if (p.anim is PropAnimation.Slide or PropAnimation.Fade && before - p.delay <= OnceDuration) once = true;
+            if (rest && RestsBetween(in p, before, p.time, out float at))
+            {
+                p.time = at;
+                p.resting = true;
+                settled = true;
+            }
+        }
+        if (settled || once || CalmMotion.poseFrame) Pose();
+    }
+
+    /// <summary>Whether the piece's animation passes a moment that looks like its rest pose between two times of its
+    /// own, and the first such moment: a wave crossing its middle, an open eye, a slide or fade that has ended.</summary>
+    internal static bool RestsBetween(in Piece p, float before, float after, out float at)
+    {
+        at = after;
+        float from = before - p.delay, to = after - p.delay;
+        if (to <= 0f) { at = before; return true; }   // not begun: already at rest
+        switch (p.anim)
+        {
+            case PropAnimation.Bob:
+            case PropAnimation.Sway:
+            case PropAnimation.Pulse:
+            {
+                float half = p.period * 0.5f;
+                if (!(half > 0f)) return true;
+                float next = from <= 0f ? 0f : MathF.Ceiling(from / half) * half;
+                if (next > to) return false;
+                at = next + p.delay;
+                return true;
+            }
+            case PropAnimation.Blink:
+                return BlinkAlpha(to, p.period, p.amount) >= 1f;
+            case PropAnimation.Slide:
+            case PropAnimation.Fade:
+                return to >= OnceDuration;
+            default:
+                return true;
+        }
     }
 
     protected override void OnDisable() => Rest();
@@ -65,14 +125,14 @@ public sealed class Composition : Behaviour
         }
     }
 
-    private void Pose(float t)
+    private void Pose()
     {
         for (int i = 0; i < pieces.Length; i++)
         {
             ref var p = ref pieces[i];
             if (p.image is null || !p.image) continue;
             var rt = p.image.rectTransform!;
-            float local = t - p.delay;
+            float local = p.time - p.delay;
             float wave = local <= 0f ? 0f : MathF.Sin(TwoPi * local / p.period);
             var position = p.restPosition;
             float rotation = p.restRotation;

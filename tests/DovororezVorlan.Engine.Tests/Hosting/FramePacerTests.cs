@@ -55,6 +55,22 @@ public class FramePacerTests
     }
 
     [Fact]
+    public void A_wait_over_several_slots_ticks_that_much_less_often_and_the_pace_resumes_after_it()
+    {
+        var clock = new FakeClock();
+        var pacer = new FramePacer(60, clock.Now, clock.Sleep);
+        pacer.WaitForNextFrame();
+        pacer.WaitForNextFrame();
+
+        double t = clock.seconds;
+        double slow = pacer.WaitForNextFrame(3);
+        Assert.Equal(3.0 / 60, slow, 6);
+        Assert.Equal(3.0 / 60, clock.seconds - t, 6);
+        Assert.Equal(1.0 / 60, pacer.WaitForNextFrame(), 6);
+        Assert.Equal(0, pacer.lateFrames);
+    }
+
+    [Fact]
     public void Unpaced_and_early_waking_pacers_leave_the_rest_to_the_display()
     {
         var clock = new FakeClock();

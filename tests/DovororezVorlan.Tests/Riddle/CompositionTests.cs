@@ -50,6 +50,39 @@ public class CompositionTests
         Assert.NotEqual(0f, Measure(anim, prop, image), 3);
     }
 
+    // Left untouched the loops come to rest at a moment that looks like their rest pose, without a jump, and stand
+    // still there; the next input sets them going again from that pose.
+    [Theory]
+    [InlineData("Bob")]
+    [InlineData("Sway")]
+    [InlineData("Pulse")]
+    [InlineData("Blink")]
+    public void ALoop_RestsWhileNobodyTouches_AndGoesOnFromItsRestPose(string anim)
+    {
+        using var host = new UtilHost();
+        var (picture, prop) = Picture(host, anim);
+        var image = picture.pieces[0].image;
+        picture.enabled = true;
+
+        host.Advance(CalmMotion.DefaultRestAfterSeconds + 2.1f);
+        Assert.True(picture.pieces[0].resting, "the loop still moves after the pause");
+        Assert.Equal(0f, Measure(anim, prop, image), 3);
+        float restedAt = picture.pieces[0].time;
+        host.Advance(1f);
+        Assert.Equal(restedAt, picture.pieces[0].time);
+
+        Input.FeedPointerMove(0, new Vector2(10, 10));
+        host.Frame();
+        Assert.False(picture.pieces[0].resting);
+        bool moved = false;
+        for (int i = 0; i < 130 && !moved; i++)
+        {
+            host.Frame();
+            moved = MathF.Abs(Measure(anim, prop, image)) > 1e-3f;
+        }
+        Assert.True(moved, "the loop does not move again after an input");
+    }
+
     [Theory]
     [InlineData("Slide")]
     [InlineData("Fade")]
