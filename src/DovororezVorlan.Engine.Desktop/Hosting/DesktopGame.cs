@@ -18,6 +18,10 @@ internal sealed class DesktopGame : Game
             SynchronizeWithVerticalRetrace = !options.noVsync,
             PreferMultiSampling = false,
         };
+        // The kept frame is copied over the whole window each frame: clearing the window first, as a discarded window
+        // buffer is when drawing comes back to it, would only fill it twice.
+        graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = Microsoft.Xna.Framework.Graphics.RenderTargetUsage.PreserveContents;
         // Real elapsed time drives the engine; it keeps its own fixed physics step.
         IsFixedTimeStep = false;
         IsMouseVisible = true;

@@ -49,6 +49,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.options = options ?? new DesktopOptions();
         this.createRuntime = createRuntime;
+        NativeHeap.ReuseFrameBlocks();
         if (this.options.frameTimesFile is not null) frameTimes = new FrameTimeRecorder();
         pacer = new FramePacer(this.options.frameRate) { slack = this.options.noVsync ? 0 : VsyncSlackSeconds };
         if (!DisplayCheck.TryFind(out var problem)) throw new NoDisplayException(problem ?? "no display");
