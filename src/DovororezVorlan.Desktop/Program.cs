@@ -126,6 +126,7 @@ internal static class Program
         }
         var clock = new OffsetClock();
         if (o.clock is { } start) clock.Set(start);
+        var display = DisplaySettings.Load(DataPaths.FindContentRoot());
         ScriptRunner? runner = null;
         DesktopHost? window = null;
         var desktop = new DesktopOptions
@@ -139,8 +140,9 @@ internal static class Program
             started = host => window = host,
             frameTimesFile = o.frameTimes is null ? null : Path.GetFullPath(o.frameTimes),
             dataRoot = dataRoot,
-            frameRate = DisplaySettings.Load(DataPaths.FindContentRoot()).frameRate,
+            frameRate = display.frameRate,
         };
+        CalmMotion.restAfterSeconds = (float)display.calmMotionRestSeconds;
         if (o.script is not null)
         {
             var errors = new List<string>();

@@ -19,9 +19,9 @@ internal static class NativeHeap
 
     private const int TrimThresholdOption = -1, MmapThresholdOption = -3;
     /// <summary>Blocks up to this size come from the heap rather than a mapping of their own.</summary>
-    public const int MappedAbove = 8 << 20;
+    public const int MappedAbove = 4 << 20;
     /// <summary>Free memory at the heap's top kept for the next frame rather than handed back at once.</summary>
-    public const int KeptAtTop = 32 << 20;
+    public const int KeptAtTop = 8 << 20;
 
     /// <summary>Keeps a frame's big short-lived blocks (a software renderer copies each shown frame, a few megabytes,
     /// through one) on the heap, so they are reused frame after frame instead of being mapped, faulted in page by page
