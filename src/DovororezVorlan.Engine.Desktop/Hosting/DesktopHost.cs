@@ -209,9 +209,13 @@ public sealed class DesktopHost : IDisposable
     {
         if (renderer is null || game.GraphicsDevice is null) return "the window has not drawn a frame yet";
         var shown = renderer.ReadKeptFrame();
-        if (shown is null) return null;
-        renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds);
-        var whole = renderer.ReadKeptFrame()!;
+        if (shown is null)
+        {
+            Log.Info("redraw check: the last frame was drawn whole, straight to the window");
+            return null;
+        }
+        renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds, keep: true);
+        if (renderer.ReadKeptFrame() is not { } whole) return "the frame drawn whole was not kept";
         int differing = 0, firstX = -1, firstY = -1;
         int w = game.GraphicsDevice.PresentationParameters.BackBufferWidth;
         for (int i = 0; i < shown.Length && i < whole.Length; i++)

@@ -13,7 +13,8 @@ namespace DovororezVorlan.Engine.Desktop;
 /// is a single opaque layer. What changed is found by comparing each command with the one drawn at its place last
 /// frame: its old drawn area and its new one (measured without drawing) are drawn again under a scissor. Anything the
 /// comparison cannot place (a command added, removed or of another kind, a clip that moves, a text not made yet, a
-/// picture still on its way, a resized window) draws the whole frame, as does a change over much of the screen.</remarks>
+/// picture still on its way, a resized window) draws the whole frame, as does a change over much of the screen; such a
+/// frame is drawn straight to the window, and the kept frame is drawn whole again when changes become small.</remarks>
 public sealed partial class DesktopRenderer
 {
     /// <summary>A change over more than this share of the canvas draws the whole frame.</summary>
@@ -35,7 +36,8 @@ public sealed partial class DesktopRenderer
     private bool measureLost;
     private float boundsLeft, boundsTop, boundsRight, boundsBottom;
 
-    /// <summary>Frames drawn whole, and frames where only the changed part was drawn again.</summary>
+    /// <summary>Frames drawn whole (straight to the window or into the kept frame), and frames where only the changed
+    /// part was drawn again.</summary>
     public long framesRedrawnWhole { get; private set; }
     public long framesRedrawnInPart { get; private set; }
     /// <summary>Window pixels the last frame drew again: the whole window, or the areas that changed.</summary>
@@ -61,7 +63,8 @@ public sealed partial class DesktopRenderer
         frameKept = true;
     }
 
-    /// <summary>The kept frame's pixels, as the window shows them; null before the first frame.</summary>
+    /// <summary>The kept frame's pixels, as the window shows them; null when the last frame was drawn straight to the
+    /// window.</summary>
     public XColor[]? ReadKeptFrame()
     {
         if (frame is null || frame.IsDisposed || !frameKept) return null;

@@ -59,7 +59,9 @@ public sealed partial class DesktopRenderer : IDisposable
     /// <param name="complete">Make every text block this frame needs, whatever it costs (a screenshot).</param>
     /// <param name="shown">The list the window shows now, when the caller keeps it: only what changed since is drawn
     /// again, over the kept frame. Without it the whole frame is drawn.</param>
-    public void Draw(DrawList list, float canvasWidth, float canvasHeight, double seconds, bool complete = false, DrawListSnapshot? shown = null)
+    /// <param name="keep">Draw the whole frame into the kept frame, whatever changed.</param>
+    public void Draw(DrawList list, float canvasWidth, float canvasHeight, double seconds, bool complete = false, DrawListSnapshot? shown = null,
+        bool keep = false)
     {
         now = seconds;
         this.complete = complete;
@@ -72,12 +74,17 @@ public sealed partial class DesktopRenderer : IDisposable
         bool sameBox = box.scale == letterbox.scale && box.viewport == letterbox.viewport && box.windowWidth == letterbox.windowWidth
                        && box.windowHeight == letterbox.windowHeight;
         letterbox = box;
-        KeepFrame(width, height);
         var view = letterbox.canvasToWindow;
         EnsureBounds(list.Count);
-        bool partial = shown is not null && !complete && frameKept && sameBox && !lastFrameIncomplete && TryFindChanged(list, shown, view);
+        // A frame where little changed goes through the kept frame, drawing again only the changed areas once the
+        // kept frame holds the last one. A frame where much changed (a fade, a scene coming in) is drawn straight to
+        // the window: going through the kept frame would make the window wait for it to be finished.
+        bool small = keep || (shown is not null && !complete && sameBox && !lastFrameIncomplete && TryFindChanged(list, shown, view));
+        if (small) KeepFrame(width, height);
+        bool partial = small && frameKept && !keep;
+        if (!small) frameKept = false;
 
-        device.SetRenderTarget(frame);
+        device.SetRenderTarget(small ? frame : null);
         device.Viewport = new Viewport(0, 0, width, height);
         fanEffect.Projection = XMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
         int passes = 1;
@@ -121,7 +128,7 @@ public sealed partial class DesktopRenderer : IDisposable
         lastBoundsCount = list.Count;
         PicturePreparation.pending = sprites.pending + textsDeferred;
         lastFrameIncomplete = PicturePreparation.pending > 0;
-        ShowFrame(width, height);
+        if (small) ShowFrame(width, height);
 
         if (now - lastTrim >= 1.0)
         {

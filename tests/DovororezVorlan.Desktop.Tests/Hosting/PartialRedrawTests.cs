@@ -59,6 +59,8 @@ public class PartialRedrawTests : IDisposable
         var log = File.ReadAllText(Path.Combine(data, "game.log"));
         Assert.True(run.exitCode == 0, $"{what}: exit {run.exitCode}\n{run.output}\n{run.errors}");
         Assert.Equal(6, CountOf(log, "the frame on the screen matches the frame drawn whole"));
+        // Most checks fall where the last frame went through the kept frame, not where a fade drew it whole.
+        Assert.True(CountOf(log, "; 0 pixels differ") >= 3, $"{what}: too few checks compared a kept frame:\n{log}");
         // The stretch was really drawn in part, not whole frame after frame.
         var closing = log.Split('\n').Last(l => l.Contains("window closing", StringComparison.Ordinal));
         var inPart = int.Parse(closing.Split(", ")[2].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
