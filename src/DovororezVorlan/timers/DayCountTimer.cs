@@ -38,6 +38,14 @@ public sealed class DayCountTimer : Behaviour
     public TimeSpan remainingTime;
     public DateTime triggerTime;
 
+    /// <summary>First starts in one frame: a screen of counters that all start at once (the daily challenge's month) writes
+    /// each one's file to disk, so the starts are spread over the frames from the one that builds the screen on instead of
+    /// stalling it.</summary>
+    public const int StartsPerFrame = 1;
+    private static int startFrame = -1, startsInFrame;
+    private static readonly WeakReference<EngineRuntime?> startRuntime = new(null);
+    private bool startPending;
+
     private Action<bool>? pauseChanged;
 
     /// <summary>Raised once when a countdown reaches zero.</summary>
@@ -84,6 +92,7 @@ public sealed class DayCountTimer : Behaviour
         Log.Info("Day counter data folder: " + Application.persistentDataPath);
         if (pauseChanged is not null) Application.pauseChanged += pauseChanged;
         CheckTimerInitially();
+        if (startPending) StartCoroutine(StartWhenFree());
     }
 
     protected override void OnDisable()
@@ -95,9 +104,31 @@ public sealed class DayCountTimer : Behaviour
     protected override void Start()
     {
         if (IsRunning || !startAutomatically) return;
+        startPending = true;
+        StartCoroutine(StartWhenFree());
+    }
+
+    private IEnumerator StartWhenFree()
+    {
+        while (!TakeStartSlot()) yield return null;
+        startPending = false;
         // Also after a finished countdown, when StartTimer itself does nothing: the reminders are renewed.
         ScheduleNotification();
         StartTimer();
+    }
+
+    private static bool TakeStartSlot()
+    {
+        var runtime = EngineRuntime.Current;
+        if (startFrame != Time.frameCount || !startRuntime.TryGetTarget(out var counted) || !ReferenceEquals(counted, runtime))
+        {
+            startFrame = Time.frameCount;
+            startRuntime.SetTarget(runtime);
+            startsInFrame = 0;
+        }
+        if (startsInFrame >= StartsPerFrame) return false;
+        startsInFrame++;
+        return true;
     }
 
     /// <summary>Starts a new countdown unless one is running or finished.</summary>
@@ -106,8 +137,7 @@ public sealed class DayCountTimer : Behaviour
         if (IsRunning || IsCompleted) return;
         triggerTime = TriggerFor(TimerFile.Now, days, offsetHours);
         Log.Info($"Day counter {Id}: triggers at {TimerFile.Write(triggerTime)}");
-        IsRunning = true;
-        TimerFile.WriteMoment(FileName, TRIGGER_TIME_KEY, triggerTime);
+        TimerFile.WriteStart(FileName, TRIGGER_RUNNING_KEY, TRIGGER_TIME_KEY, triggerTime);
         StopAllCoroutines();
         StartCoroutine(TimeTicker());
     }

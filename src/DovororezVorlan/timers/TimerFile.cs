@@ -52,6 +52,18 @@ internal static class TimerFile
         file.Dispose();
     }
 
+    /// <summary>Writes a started countdown in one go: its running flag and its trigger moment, so the file never holds
+    /// one without the other.</summary>
+    public static void WriteStart(string fileName, string runningKey, string momentKey, DateTime moment)
+    {
+        var file = new DataFile(fileName);
+        file.Load();
+        file.Add(runningKey, true);
+        file.Add(momentKey, Write(moment));
+        file.Save();
+        file.Dispose();
+    }
+
     /// <summary>The stored trigger moment; false when it is missing or unreadable.</summary>
     public static bool TryReadMoment(string fileName, string key, out DateTime moment, out string stored)
     {

@@ -36,6 +36,23 @@ public class DayCountTimerTests
         Assert.True(File.Exists(FilePath(host, "Day2")));
     }
 
+    // A month of counters starting on one screen would write thirty files to disk in the frame that builds it; they
+    // start one a frame instead, and each file gets its running flag and trigger moment in one write.
+    [Fact]
+    public void Many_counters_starting_at_once_start_a_few_a_frame_and_all_start()
+    {
+        using var host = new TimerHost(Evening);
+        var counters = Enumerable.Range(1, 30).Select(d => Counter("Day" + d, days: d)).ToList();
+        host.Frame();
+        Assert.Equal(DayCountTimer.StartsPerFrame, counters.Count(c => c.IsRunning));
+
+        host.Frames(30 / DayCountTimer.StartsPerFrame);
+        Assert.All(counters, c => Assert.True(c.IsRunning, $"{c.Id} did not start"));
+        Assert.All(counters, c => Assert.Equal(Evening.Date.AddDays(c.days), c.triggerTime));
+        Assert.True(TimerFile.TryReadMoment(counters[^1].FileName, DayCountTimer.TRIGGER_TIME_KEY, out var stored, out _));
+        Assert.Equal(Evening.Date.AddDays(30), stored);
+    }
+
     [Fact]
     public void The_countdown_completes_at_midnight_and_says_so_once()
     {
