@@ -38,6 +38,7 @@ public sealed class DesktopHost : IDisposable
     public const int SlowAfterUnchangedFrames = 30;
     public const int IdleStride = 3;
     private int unchangedFrames;
+    private long frameStarted;
 
     /// <summary>Frame slots the coming wait spans: one while the screen changes, <see cref="IdleStride"/> once it rests.</summary>
     internal int NextWaitFrames() => unchangedFrames >= SlowAfterUnchangedFrames && !options.drawEveryFrame ? IdleStride : 1;
@@ -291,6 +292,7 @@ public sealed class DesktopHost : IDisposable
             return;
         }
         long t0 = Stopwatch.GetTimestamp();
+        frameStarted = t0;
         runtime.Tick(realDelta);
         lastUpdateMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         if (Input.GetKeyDown(KeyCode.F11)) game.SetFullScreen(!game.isFullScreen);
@@ -319,7 +321,7 @@ public sealed class DesktopHost : IDisposable
         if (renderer is null || built is null || exited) return;
         long t0 = Stopwatch.GetTimestamp();
         renderer.Draw(runtime.drawList, Screen.width, Screen.height, clock.Elapsed.TotalSeconds,
-            shown: options.drawEveryFrame ? null : lastDrawn);
+            shown: options.drawEveryFrame ? null : lastDrawn, frameStarted: frameStarted);
         lastDrawMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         framesDrawn++;
         redrawRequested = false;

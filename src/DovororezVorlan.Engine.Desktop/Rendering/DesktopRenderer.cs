@@ -60,12 +60,14 @@ public sealed partial class DesktopRenderer : IDisposable
     /// <param name="shown">The list the window shows now, when the caller keeps it: only what changed since is drawn
     /// again, over the kept frame. Without it the whole frame is drawn.</param>
     /// <param name="keep">Draw the whole frame into the kept frame, whatever changed.</param>
+    /// <param name="frameStarted">When the frame began (a <see cref="Stopwatch"/> time stamp), so the time its update
+    /// took counts against what the draw may spend on new pictures and texts; the draw's own start when not given.</param>
     public void Draw(DrawList list, float canvasWidth, float canvasHeight, double seconds, bool complete = false, DrawListSnapshot? shown = null,
-        bool keep = false)
+        bool keep = false, long frameStarted = 0)
     {
         now = seconds;
         this.complete = complete;
-        frameStart = Stopwatch.GetTimestamp();
+        frameStart = frameStarted > 0 ? frameStarted : Stopwatch.GetTimestamp();
         textsDeferred = 0;
         Prepare();
         var pp = device.PresentationParameters;
@@ -157,6 +159,10 @@ public sealed partial class DesktopRenderer : IDisposable
 
     /// <summary>Milliseconds of each frame given to uploading pictures the worker has finished.</summary>
     public const double UploadBudgetMilliseconds = 4;
+    /// <summary>Milliseconds into a frame after which uploads get only <see cref="MinimumUploadMilliseconds"/>: a frame
+    /// whose update was long (a scene built behind its cover) leaves its pictures to the next frames.</summary>
+    public const double UploadsEndMilliseconds = 8;
+    public const double MinimumUploadMilliseconds = 1;
 
     /// <summary>Milliseconds into a frame after which no new text block is made in it.</summary>
     public const double TextBudgetMilliseconds = 8;
@@ -171,7 +177,8 @@ public sealed partial class DesktopRenderer : IDisposable
     private void Prepare()
     {
         while (PicturePreparation.TryTake(out var path)) sprites.Prewarm(path, now);
-        sprites.Pump(now, UploadBudgetMilliseconds);
+        double into = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        sprites.Pump(now, Math.Clamp(UploadsEndMilliseconds - into, MinimumUploadMilliseconds, UploadBudgetMilliseconds));
     }
 
     /// <summary>Waits for every picture under way and uploads it (a screenshot shows the finished frame).</summary>
