@@ -32,7 +32,7 @@ internal sealed class DesktopGame : Game
         // Keys as events: a press and release between two frames is never seen by the state read each frame.
         Window.KeyDown += (_, e) => host.input.OnKey(e.Key, true);
         Window.KeyUp += (_, e) => host.input.OnKey(e.Key, false);
-        mouseWatch = new SdlMouseWatch(host.input.queue) { exposed = host.RequestRedraw };
+        eventWatch = new SdlEventWatch(host.input.queue) { exposed = host.RequestRedraw };
         Activated += (_, _) => { host.input.SetFocused(true, host.runtimeIfBuilt); host.RequestRedraw(); };
         Deactivated += (_, _) => { host.input.SetFocused(false, host.runtimeIfBuilt); host.RequestRedraw(); };
     }
@@ -106,11 +106,11 @@ internal sealed class DesktopGame : Game
         }
         Log.Info(on ? "window: full screen" : "window: back to the window");
     }
-    private readonly SdlMouseWatch mouseWatch;
+    private readonly SdlEventWatch eventWatch;
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) mouseWatch.Dispose();
+        if (disposing) eventWatch.Dispose();
         base.Dispose(disposing);
     }
 

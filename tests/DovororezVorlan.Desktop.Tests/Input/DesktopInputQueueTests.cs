@@ -130,7 +130,7 @@ public sealed class DesktopInputQueueTests : IDisposable
     [InlineData(0x402u, 1, false)]   // left button up
     public void The_window_librarys_mouse_button_events_are_read_into_the_queue(uint type, byte button, bool down)
     {
-        var watch = new SdlMouseWatch(input.queue, register: false);
+        var watch = new SdlEventWatch(input.queue, register: false);
         var e = System.Runtime.InteropServices.Marshal.AllocHGlobal(56);
         try
         {

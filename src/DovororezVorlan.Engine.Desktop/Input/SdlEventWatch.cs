@@ -7,7 +7,7 @@ namespace DovororezVorlan.Engine.Desktop;
 /// hears when the desktop uncovers the window, so an unchanging screen is presented again only then.</summary>
 /// <remarks>The state read at each frame only knows where the button is now. Where the window library cannot be
 /// reached the watch stays off and the frame's state is all there is (<see cref="active"/> is false).</remarks>
-internal sealed class SdlMouseWatch : IDisposable
+internal sealed class SdlEventWatch : IDisposable
 {
     private const uint MouseButtonDown = 0x401, MouseButtonUp = 0x402, WindowEvent = 0x200;
     // The window event's kind, after type, timestamp and window: shown, exposed, restored.
@@ -32,7 +32,7 @@ internal sealed class SdlMouseWatch : IDisposable
     private bool disposed;
 
     /// <param name="register">False reads events handed to <see cref="OnEvent"/> only, without the window library.</param>
-    public SdlMouseWatch(InputEventQueue queue, bool register = true)
+    public SdlEventWatch(InputEventQueue queue, bool register = true)
     {
         this.queue = queue;
         filter = OnEvent;
@@ -66,7 +66,7 @@ internal sealed class SdlMouseWatch : IDisposable
         var native = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native");
         foreach (var name in libraryNames)
             if (NativeLibrary.TryLoad(Path.Combine(native, name), out library)) return true;
-        Log.Warning("the window library was not found for the mouse event watch; quick mouse taps may be missed");
+        Log.Warning("the window library was not found for the event watch; quick mouse taps may be missed");
         library = IntPtr.Zero;
         return false;
     }
@@ -90,7 +90,7 @@ internal sealed class SdlMouseWatch : IDisposable
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             // An exception must never unwind into native code.
-            Log.Exception(ex, "the mouse event watch failed");
+            Log.Exception(ex, "the event watch failed");
         }
         return 1;
     }
